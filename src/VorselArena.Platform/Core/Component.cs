@@ -1,0 +1,69 @@
+using VorselArena.Platform.Device;
+
+namespace VorselArena.Platform.Core;
+
+/// <summary>
+/// A behaviour attached to an entity. The runtime calls the lifecycle hooks in this order: when created (once, when
+/// the entity is first shown), each time enabled, before its first frame (once, on a later step than the creating
+/// call), every frame and every physics step while enabled and shown, when disabled, when removed.
+/// </summary>
+public abstract class Component : ILifetime
+{
+    bool enabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool WasActive;
+    internal bool Removed;
+
+    public Entity Entity { get; internal set; } = null!;
+
+
+    public Runtime Runtime => Entity.Runtime;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Entity?.Runtime.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, created, and its entity shown with all its parents.</summary>
+    public bool ActiveAndEnabled => enabled && Created && !Removed && Entity.ShownInTree;
+
+    public bool IsGone => Removed || Entity.IsRemoved;
+
+    protected GameTime Time => Runtime.Time;
+    protected DeviceLog Log => Runtime.Log;
+    protected Dice Random => Runtime.Random;
+
+    protected internal virtual void WhenCreated() { }
+    protected internal virtual void WhenEnabled() { }
+    protected internal virtual void BeforeFirstFrame() { }
+    protected internal virtual void EachFrame() { }
+    protected internal virtual void EachPhysicsStep() { }
+    protected internal virtual void WhenDisabled() { }
+    protected internal virtual void WhenRemoved() { }
+
+    /// <summary>
+    /// Starts a routine on this component; its first step runs now. A routine can't start while the entity is
+    /// hidden: the call is logged and a finished routine comes back.
+    /// </summary>
+    public Routine Run(IEnumerable<IWait?> body, string? name = null) => Runtime.StartRoutine(this, body, name);
+
+    /// <summary>Stops every routine of this component started under the name.</summary>
+    public void StopRoutines(string name) => Runtime.StopRoutines(this, name);
+
+    public void StopAllRoutines() => Runtime.StopRoutines(this, null);
+
+    /// <summary>Removes only this component, at the end of the frame.</summary>
+    public void RemoveSelf() => Runtime.QueueComponentRemoval(this);
+
+    public T? Get<T>() where T : class => Entity.Get<T>();
+
+    public override string ToString() => $"{GetType().Name} on {Entity.Name}";
+}

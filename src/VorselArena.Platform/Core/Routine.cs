@@ -1,0 +1,100 @@
+namespace VorselArena.Platform.Core;
+
+/// <summary>
+/// A frame-stepped routine owned by a component. Its first step runs inside the start call; later steps run when
+/// the yielded wait is ready. Stopping disposes the body, so <c>using</c> blocks and <c>finally</c> run and any
+/// request the routine holds is released.
+/// </summary>
+public sealed class Routine : IWait
+{
+    readonly IEnumerator<IWait?> body;
+    bool executing;
+    bool stopRequested;
+
+    internal Routine(Component owner, IEnumerator<IWait?> body, string? name)
+    {
+        Owner = owner;
+        this.body = body;
+        Name = name;
+    }
+
+    public Component Owner { get; }
+    public string? Name { get; }
+    public bool Done { get; private set; }
+
+    internal IWait? Waiting { get; private set; }
+    internal long LastStepFrame { get; private set; } = -1;
+    internal bool WaitsForFrameEnd => Waiting is Wait.FrameEndWait;
+
+    bool IWait.Ready(Runtime runtime) => Done;
+
+    public void Stop()
+    {
+        if (Done) return;
+        if (executing)
+        {
+            stopRequested = true;
+            return;
+        }
+        Finish();
+    }
+
+    internal void Step(Runtime runtime)
+    {
+        if (Done) return;
+        LastStepFrame = runtime.Time.Frame;
+        bool more;
+        executing = true;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            runtime.ReportFault(Owner, "routine" + (Name is null ? "" : " " + Name), ex);
+            more = false;
+        }
+        finally
+        {
+            executing = false;
+        }
+        if (!more || stopRequested)
+        {
+            Finish();
+            return;
+        }
+        Waiting = body.Current;
+        if (Waiting is IYieldedWait yielded) yielded.Yielded(runtime);
+    }
+
+    internal bool ReadyToResume(Runtime runtime)
+    {
+        if (Done) return false;
+        if (Waiting is null) return true;
+        try
+        {
+            return Waiting.Ready(runtime);
+        }
+        catch (Exception ex)
+        {
+            runtime.ReportFault(Owner, "routine wait", ex);
+            Finish();
+            return false;
+        }
+    }
+
+    void Finish()
+    {
+        if (Done) return;
+        Done = true;
+        Waiting = null;
+        try
+        {
+            body.Dispose();
+        }
+        catch (Exception ex)
+        {
+            Owner.Runtime.ReportFault(Owner, "routine cleanup", ex);
+        }
+    }
+}

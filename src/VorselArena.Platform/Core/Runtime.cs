@@ -1,0 +1,483 @@
+using VorselArena.Platform.Device;
+
+namespace VorselArena.Platform.Core;
+
+public sealed class RuntimeOptions
+{
+    public int Seed { get; init; } = 7;
+    public TimeProvider? Clock { get; init; }
+    public DeviceLog? Log { get; init; }
+}
+
+/// <summary>
+/// The scene runtime. One frame is one <see cref="BeginFrame"/> / <see cref="EndFrame"/> pair, in this order:
+/// 1 input, 2 UI dispatch, 3 pending first-frame steps, 4 physics steps, 5 frame steps, 6 routines, 7 built-in
+/// updates and delayed removals, (8 drawing, by the host), 9 end-of-frame waits, 10 removals, 11 a pending scene
+/// load. Components are called in creation order, though no game code may rely on that order.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    const int MaxPhysicsStepsPerFrame = 5;
+
+    readonly List<Entity> entities = new();
+    readonly List<Component> components = new();
+    readonly List<Routine> routines = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<Entity> removalQueue = new();
+    readonly List<Entity> timedRemovals = new();
+    readonly List<Component> componentRemovals = new();
+    readonly List<RuntimeSystem> systems = new();
+    readonly List<(string Where, Exception Error)> faults = new();
+    long nextEntityId;
+    double physicsAccumulator;
+    bool compactEntities, compactComponents;
+
+    [ThreadStatic] static Runtime? current;
+
+    /// <summary>
+    /// The runtime of this thread, for the few class-wide operations of the game (the scene transition and the
+    /// encrypted store facade). Everything else reaches its runtime through its component.
+    /// </summary>
+    public static Runtime? Current => current;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new DeviceLog();
+        Clock = options.Clock ?? TimeProvider.System;
+        Random = new Dice(options.Seed);
+        Device = new DeviceServices(Log);
+        Ads = new AdsService(Log);
+        Scenes = new SceneDirector(this);
+        MakeCurrent();
+    }
+
+    public GameTime Time { get; } = new();
+    public DeviceLog Log { get; }
+    public TimeProvider Clock { get; }
+    public Dice Random { get; }
+    public DeviceServices Device { get; }
+    public AdsService Ads { get; }
+    public SceneDirector Scenes { get; }
+
+    public bool QuitRequested => Device.QuitRequested;
+
+    /// <summary>Exceptions thrown by game code, each logged as an error line when it happened.</summary>
+    public IReadOnlyList<(string Where, Exception Error)> Faults => faults;
+
+    public IReadOnlyList<Entity> Entities => entities;
+
+    public void MakeCurrent() => current = this;
+
+    // ---- systems
+
+    public T AddSystem<T>(T system) where T : RuntimeSystem
+    {
+        system.Runtime = this;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : RuntimeSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    // ---- the frame
+
+    /// <summary>Runs one whole frame without drawing.</summary>
+    public void Frame(float unscaledSeconds)
+    {
+        BeginFrame(unscaledSeconds);
+        EndFrame();
+    }
+
+    public void BeginFrame(float unscaledSeconds)
+    {
+        MakeCurrent();
+        Time.Advance(unscaledSeconds);
+
+        ForEachSystem(static s => s.ReadInput(), "input");
+        ForEachSystem(static s => s.DispatchInput(), "UI dispatch");
+
+        RunPendingStarts();
+
+        physicsAccumulator += Time.FrameDelta;
+        var steps = 0;
+        while (Time.FixedStep > 0 && physicsAccumulator >= Time.FixedStep - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= Time.FixedStep;
+            steps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                ForEachActive(static c => c.EachPhysicsStep(), "EachPhysicsStep");
+                var step = Time.FixedStep;
+                ForEachSystem(s => s.PhysicsStep(step), "physics");
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+        if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > Time.FixedStep) physicsAccumulator = 0;
+
+        ForEachActive(static c => c.EachFrame(), "EachFrame");
+
+        ResumeRoutines(frameEnd: false);
+
+        var scaled = Time.FrameDelta;
+        var unscaled = Time.UnscaledDelta;
+        ForEachSystem(s => s.Advance(scaled, unscaled), "advance");
+        CountDownRemovals();
+    }
+
+    public void EndFrame()
+    {
+        MakeCurrent();
+        ResumeRoutines(frameEnd: true);
+        ProcessRemovals();
+        Scenes.ApplyPendingLoad();
+        ForEachSystem(static s => s.FrameFinished(), "frame end");
+        Compact();
+    }
+
+    public void Dispose()
+    {
+        ForEachSystem(static s => s.ShuttingDown(), "shutdown");
+        if (current == this) current = null;
+    }
+
+    // ---- entities
+
+    /// <summary>Creates an entity straight in the live world, shown, at the top of the tree.</summary>
+    public Entity CreateEntity(string name)
+    {
+        var e = NewEntity(name);
+        e.Awake = true;
+        entities.Add(e);
+        return e;
+    }
+
+    internal Entity NewEntity(string name)
+    {
+        var e = new Entity(this, name, nextEntityId++);
+        return e;
+    }
+
+    /// <summary>Brings built trees into the live world: registers them, then runs their creation hooks.</summary>
+    internal void Wake(IReadOnlyList<Entity> roots)
+    {
+        var woken = new List<Entity>();
+        foreach (var root in roots)
+            foreach (var e in root.Tree())
+            {
+                if (e.Awake) continue;
+                e.Awake = true;
+                Register(e);
+                woken.Add(e);
+            }
+        foreach (var e in woken)
+        {
+            if (!e.ShownInTree || e.IsRemoved) continue;
+            foreach (var c in e.Components.ToArray()) CreateAndEnable(c);
+        }
+    }
+
+    void Register(Entity e)
+    {
+        entities.Add(e);
+        components.AddRange(e.Components);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        var e = c.Entity;
+        if (!e.Awake) return;
+        components.Add(c);
+        if (e.ShownInTree) CreateAndEnable(c);
+    }
+
+    void CreateAndEnable(Component c)
+    {
+        if (c.Removed) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            Call(c, static x => x.WhenCreated(), "WhenCreated");
+        }
+        if (c.Enabled && !c.WasActive && c.Entity.ShownInTree && !c.Removed) EnableNow(c);
+    }
+
+    void EnableNow(Component c)
+    {
+        c.WasActive = true;
+        Call(c, static x => x.WhenEnabled(), "WhenEnabled");
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStart.Add(c);
+        }
+    }
+
+    void DisableNow(Component c)
+    {
+        c.WasActive = false;
+        Call(c, static x => x.WhenDisabled(), "WhenDisabled");
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (!c.Created || c.Removed || !c.Entity.Awake) return;
+        if (c.Enabled && !c.WasActive && c.Entity.ShownInTree) EnableNow(c);
+        else if (!c.Enabled && c.WasActive) DisableNow(c);
+    }
+
+    internal void TreeShownChanged(Entity top, bool nowShown)
+    {
+        foreach (var e in top.Tree())
+        {
+            if (!e.Awake) continue;
+            if (nowShown)
+            {
+                if (!e.ShownInTree) continue;
+                foreach (var c in e.Components.ToArray()) CreateAndEnable(c);
+            }
+            else
+            {
+                foreach (var c in e.Components.ToArray())
+                    if (c.WasActive) DisableNow(c);
+                StopRoutinesOf(e);
+            }
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            c.StartQueued = false;
+            if (c.Started || c.Removed) continue;
+            if (!c.ActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, static x => x.BeforeFirstFrame(), "BeforeFirstFrame");
+        }
+    }
+
+    void ForEachActive(Action<Component> hook, string name)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Started || !c.ActiveAndEnabled) continue;
+            Call(c, hook, name);
+        }
+    }
+
+    void ForEachSystem(Action<RuntimeSystem> phase, string name)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                phase(systems[i]);
+            }
+            catch (Exception ex)
+            {
+                faults.Add((systems[i].GetType().Name + " " + name, ex));
+                Log.Error($"{systems[i].GetType().Name} failed in {name}: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+    }
+
+    void Call(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            ReportFault(c, name, ex);
+        }
+    }
+
+    internal void ReportFault(Component c, string where, Exception ex)
+    {
+        var place = $"{c.GetType().Name}.{where} on '{c.Entity.Name}'";
+        faults.Add((place, ex));
+        Log.Error($"{place}: {ex.GetType().Name}: {ex.Message}");
+    }
+
+    /// <summary>Forgets the faults seen so far (the headless host reads and clears them after each frame).</summary>
+    public void ClearFaults() => faults.Clear();
+
+    // ---- routines
+
+    internal Routine StartRoutine(Component owner, IEnumerable<IWait?> body, string? name)
+    {
+        var routine = new Routine(owner, body.GetEnumerator(), name);
+        if (owner.IsGone || !owner.Entity.Awake || !owner.Entity.ShownInTree)
+        {
+            Log.Warning($"Routine {name ?? ""} can't start: '{owner.Entity.Name}' is hidden or removed.".Replace("  ", " "));
+            routine.Stop();
+            return routine;
+        }
+        routines.Add(routine);
+        routine.Step(this);
+        return routine;
+    }
+
+    internal void StopRoutines(Component owner, string? name)
+    {
+        foreach (var r in routines.ToArray())
+            if (r.Owner == owner && (name is null || r.Name == name)) r.Stop();
+    }
+
+    void StopRoutinesOf(Entity e)
+    {
+        foreach (var r in routines.ToArray())
+            if (r.Owner.Entity == e) r.Stop();
+    }
+
+    void ResumeRoutines(bool frameEnd)
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.Done || r.WaitsForFrameEnd != frameEnd) continue;
+            // A routine steps at most once per phase; one that just yielded in this phase waits for the next.
+            if (!frameEnd && r.LastStepFrame == Time.Frame) continue;
+            if (r.ReadyToResume(this)) r.Step(this);
+        }
+        routines.RemoveAll(static r => r.Done);
+    }
+
+    public int RunningRoutineCount => routines.Count(r => !r.Done);
+
+    // ---- removal
+
+    internal void QueueRemoval(Entity e, float delaySeconds)
+    {
+        if (e.IsRemoved) return;
+        if (!e.Awake)
+        {
+            e.IsRemoved = true;
+            return;
+        }
+        if (delaySeconds > 0f)
+        {
+            var at = Time.Elapsed + delaySeconds;
+            if (double.IsNaN(e.RemoveAt) || at < e.RemoveAt)
+            {
+                if (double.IsNaN(e.RemoveAt)) timedRemovals.Add(e);
+                e.RemoveAt = at;
+            }
+            return;
+        }
+        if (e.RemovalQueued) return;
+        e.RemovalQueued = true;
+        removalQueue.Add(e);
+    }
+
+    internal void QueueComponentRemoval(Component c)
+    {
+        if (!c.Removed && !componentRemovals.Contains(c)) componentRemovals.Add(c);
+    }
+
+    void CountDownRemovals()
+    {
+        if (timedRemovals.Count == 0) return;
+        foreach (var e in timedRemovals.ToArray())
+        {
+            if (e.IsRemoved)
+            {
+                timedRemovals.Remove(e);
+                continue;
+            }
+            if (Time.Elapsed >= e.RemoveAt - 1e-9)
+            {
+                timedRemovals.Remove(e);
+                QueueRemoval(e, 0f);
+            }
+        }
+    }
+
+    void ProcessRemovals()
+    {
+        while (componentRemovals.Count > 0)
+        {
+            var c = componentRemovals[0];
+            componentRemovals.RemoveAt(0);
+            if (c.Removed) continue;
+            if (c.WasActive) DisableNow(c);
+            if (c.Created) Call(c, static x => x.WhenRemoved(), "WhenRemoved");
+            StopRoutines(c, null);
+            c.Removed = true;
+            c.Entity.DropComponent(c);
+            compactComponents = true;
+        }
+        while (removalQueue.Count > 0)
+        {
+            var e = removalQueue[0];
+            removalQueue.RemoveAt(0);
+            RemoveNow(e);
+        }
+    }
+
+    /// <summary>Takes an entity and its tree out of the world at once: disabled, removed, routines stopped.</summary>
+    internal void RemoveNow(Entity top)
+    {
+        if (top.IsRemoved) return;
+        var tree = top.Tree().ToList();
+        foreach (var e in tree)
+            foreach (var c in e.Components.ToArray())
+                if (c.WasActive) DisableNow(c);
+        foreach (var e in tree)
+            foreach (var c in e.Components.ToArray())
+                if (c.Created && !c.Removed) Call(c, static x => x.WhenRemoved(), "WhenRemoved");
+        foreach (var e in tree)
+        {
+            StopRoutinesOf(e);
+            foreach (var c in e.Components) c.Removed = true;
+        }
+        top.SetParent(null, keepWorld: true);
+        foreach (var e in tree)
+        {
+            e.IsRemoved = true;
+            for (var i = 0; i < systems.Count; i++) systems[i].EntityRemoved(e);
+        }
+        compactEntities = compactComponents = true;
+    }
+
+    /// <summary>Removes every live entity that does not outlive scenes (a scene load).</summary>
+    internal void UnloadScene()
+    {
+        ForEachSystem(static s => s.SceneUnloading(), "scene unload");
+        foreach (var e in entities.ToArray())
+            if (!e.IsRemoved && e.Parent is null && !e.OutlivesScenes) RemoveNow(e);
+        pendingStart.RemoveAll(static c => c.Removed);
+    }
+
+    void Compact()
+    {
+        if (compactEntities)
+        {
+            entities.RemoveAll(static e => e.IsRemoved);
+            compactEntities = false;
+        }
+        if (compactComponents)
+        {
+            components.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
+            compactComponents = false;
+        }
+    }
+}
