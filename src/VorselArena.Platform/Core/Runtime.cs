@@ -48,6 +48,7 @@ public sealed partial class Runtime : IDisposable
         Random = new Dice(options.Seed);
         Device = new DeviceServices(Log);
         Ads = new AdsService(Log);
+        Screen = new ScreenState(Device);
         Scenes = new SceneDirector(this);
         MakeCurrent();
     }
@@ -58,6 +59,7 @@ public sealed partial class Runtime : IDisposable
     public Dice Random { get; }
     public DeviceServices Device { get; }
     public AdsService Ads { get; }
+    public ScreenState Screen { get; }
     public SceneDirector Scenes { get; }
 
     public bool QuitRequested => Device.QuitRequested;
