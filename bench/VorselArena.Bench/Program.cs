@@ -1,1 +1,8 @@
-public static class Program { public static void Main(string[] args) { } }
+using BenchmarkDotNet.Running;
+
+namespace VorselArena.Bench;
+
+public static class Program
+{
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

@@ -41,13 +41,21 @@ public abstract class Component : ILifetime
     protected DeviceLog Log => Runtime.Log;
     protected Dice Random => Runtime.Random;
 
-    protected internal virtual void WhenCreated() { }
-    protected internal virtual void WhenEnabled() { }
-    protected internal virtual void BeforeFirstFrame() { }
-    protected internal virtual void EachFrame() { }
-    protected internal virtual void EachPhysicsStep() { }
-    protected internal virtual void WhenDisabled() { }
-    protected internal virtual void WhenRemoved() { }
+    protected virtual void WhenCreated() { }
+    protected virtual void WhenEnabled() { }
+    protected virtual void BeforeFirstFrame() { }
+    protected virtual void EachFrame() { }
+    protected virtual void EachPhysicsStep() { }
+    protected virtual void WhenDisabled() { }
+    protected virtual void WhenRemoved() { }
+
+    internal void InvokeWhenCreated() => WhenCreated();
+    internal void InvokeWhenEnabled() => WhenEnabled();
+    internal void InvokeBeforeFirstFrame() => BeforeFirstFrame();
+    internal void InvokeEachFrame() => EachFrame();
+    internal void InvokeEachPhysicsStep() => EachPhysicsStep();
+    internal void InvokeWhenDisabled() => WhenDisabled();
+    internal void InvokeWhenRemoved() => WhenRemoved();
 
     /// <summary>
     /// Starts a routine on this component; its first step runs now. A routine can't start while the entity is

@@ -116,7 +116,7 @@ public sealed partial class Runtime : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                ForEachActive(static c => c.EachPhysicsStep(), "EachPhysicsStep");
+                ForEachActive(static c => c.InvokeEachPhysicsStep(), "EachPhysicsStep");
                 var step = Time.FixedStep;
                 ForEachSystem(s => s.PhysicsStep(step), "physics");
             }
@@ -127,7 +127,7 @@ public sealed partial class Runtime : IDisposable
         }
         if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > Time.FixedStep) physicsAccumulator = 0;
 
-        ForEachActive(static c => c.EachFrame(), "EachFrame");
+        ForEachActive(static c => c.InvokeEachFrame(), "EachFrame");
 
         ResumeRoutines(frameEnd: false);
 
@@ -209,7 +209,7 @@ public sealed partial class Runtime : IDisposable
         if (!c.Created)
         {
             c.Created = true;
-            Call(c, static x => x.WhenCreated(), "WhenCreated");
+            Call(c, static x => x.InvokeWhenCreated(), "WhenCreated");
         }
         if (c.Enabled && !c.WasActive && c.Entity.ShownInTree && !c.Removed) EnableNow(c);
     }
@@ -217,7 +217,7 @@ public sealed partial class Runtime : IDisposable
     void EnableNow(Component c)
     {
         c.WasActive = true;
-        Call(c, static x => x.WhenEnabled(), "WhenEnabled");
+        Call(c, static x => x.InvokeWhenEnabled(), "WhenEnabled");
         if (!c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -228,7 +228,7 @@ public sealed partial class Runtime : IDisposable
     void DisableNow(Component c)
     {
         c.WasActive = false;
-        Call(c, static x => x.WhenDisabled(), "WhenDisabled");
+        Call(c, static x => x.InvokeWhenDisabled(), "WhenDisabled");
     }
 
     internal void ComponentEnabledChanged(Component c)
@@ -268,7 +268,7 @@ public sealed partial class Runtime : IDisposable
             if (c.Started || c.Removed) continue;
             if (!c.ActiveAndEnabled) continue;
             c.Started = true;
-            Call(c, static x => x.BeforeFirstFrame(), "BeforeFirstFrame");
+            Call(c, static x => x.InvokeBeforeFirstFrame(), "BeforeFirstFrame");
         }
     }
 
@@ -421,7 +421,7 @@ public sealed partial class Runtime : IDisposable
             componentRemovals.RemoveAt(0);
             if (c.Removed) continue;
             if (c.WasActive) DisableNow(c);
-            if (c.Created) Call(c, static x => x.WhenRemoved(), "WhenRemoved");
+            if (c.Created) Call(c, static x => x.InvokeWhenRemoved(), "WhenRemoved");
             StopRoutines(c, null);
             c.Removed = true;
             c.Entity.DropComponent(c);
@@ -445,7 +445,7 @@ public sealed partial class Runtime : IDisposable
                 if (c.WasActive) DisableNow(c);
         foreach (var e in tree)
             foreach (var c in e.Components.ToArray())
-                if (c.Created && !c.Removed) Call(c, static x => x.WhenRemoved(), "WhenRemoved");
+                if (c.Created && !c.Removed) Call(c, static x => x.InvokeWhenRemoved(), "WhenRemoved");
         foreach (var e in tree)
         {
             StopRoutinesOf(e);

@@ -12,18 +12,18 @@ public sealed class Probe : Component
 
     void Note(string hook) => Journal.Add($"{Label}:{hook}");
 
-    protected internal override void WhenCreated() => Note("created");
-    protected internal override void WhenEnabled() => Note("enabled");
+    protected override void WhenCreated() => Note("created");
+    protected override void WhenEnabled() => Note("enabled");
 
-    protected internal override void BeforeFirstFrame()
+    protected override void BeforeFirstFrame()
     {
         SeenInFirstFrame = Value;
         Note("first");
     }
 
-    protected internal override void EachFrame() => Note("frame");
-    protected internal override void WhenDisabled() => Note("disabled");
-    protected internal override void WhenRemoved() => Note("removed");
+    protected override void EachFrame() => Note("frame");
+    protected override void WhenDisabled() => Note("disabled");
+    protected override void WhenRemoved() => Note("removed");
 }
 
 public static class TestWorld

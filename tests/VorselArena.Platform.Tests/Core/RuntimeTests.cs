@@ -93,7 +93,7 @@ public class LifecycleTests
     {
         public string Target = "";
         public List<string?> Found = new();
-        protected internal override void WhenCreated() => Found.Add(Runtime.Scenes.Find(Target)?.Name);
+        protected override void WhenCreated() => Found.Add(Runtime.Scenes.Find(Target)?.Name);
     }
 }
 
@@ -153,7 +153,7 @@ public class RemovalTests
     {
         public bool StillFoundAfterAsking, CountedAfterAsking;
 
-        protected internal override void EachFrame()
+        protected override void EachFrame()
         {
             Entity.Remove();
             StillFoundAfterAsking = Runtime.Scenes.Find("Enemy") == Entity;
