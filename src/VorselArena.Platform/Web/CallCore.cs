@@ -43,7 +43,7 @@ internal sealed class CallCore
     {
         if (Released) return;
         Released = true;
-        if (task is not null) cancel.Cancel();
         task = null;
+        cancel.Cancel();
     }
 }
