@@ -1,0 +1,32 @@
+using VorselArena.Platform.Web;
+
+namespace VorselArena.Game.common;
+
+/// <summary>
+/// The stored credentials sent with account-bound requests, copied when a routine is created or its form built,
+/// so later store changes do not reach a request under way. Missing values are sent as empty fields.
+/// </summary>
+public sealed class StoredCredentials
+{
+    StoredCredentials(string username, string password)
+    {
+        Username = username;
+        Password = password;
+    }
+
+    public string Username { get; }
+    public string Password { get; }
+
+    /// <summary>Reads "zePlayerUsername" and "zePlayerPassword" from the encrypted store now.</summary>
+    public static StoredCredentials Read() =>
+        new(EncryptedPrefs.GetString(StoreKeys.zePlayerUsername), EncryptedPrefs.GetString(StoreKeys.zePlayerPassword));
+
+    /// <summary>A new form starting with <c>username</c> and <c>user_password</c>.</summary>
+    public WebForm Form() => new WebForm().Add("username", Username).Add("user_password", Password);
+
+    /// <summary>A new form starting with <c>player_username</c> and <c>player_password</c> (bullet-count update, wins bonus).</summary>
+    public WebForm PlayerForm() => new WebForm().Add("player_username", Username).Add("player_password", Password);
+
+    /// <summary>The username only: the password must never reach a log line.</summary>
+    public override string ToString() => "credentials of " + Username;
+}
