@@ -10,7 +10,7 @@ namespace VorselArena.Game.common;
 public static class EncryptedPrefs
 {
     static TypedStore Store =>
-        Runtime.Current?.FindSystem<StoreSystem>()?.Sealed
+        Runtime.Current?.Sealed
         ?? throw new InvalidOperationException("The encrypted store is used outside a runtime that has stores.");
 
     public static int GetInt(string key) => Store.GetInt(key);

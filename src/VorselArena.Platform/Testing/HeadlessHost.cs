@@ -1,5 +1,7 @@
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Device;
+using VorselArena.Platform.Storage;
+using VorselArena.Platform.Testing.Web;
 
 namespace VorselArena.Platform.Testing;
 
@@ -15,6 +17,14 @@ public sealed class HostOptions
 
     /// <summary>Called with the new runtime before the first scene is built (to set device values, services).</summary>
     public Action<Runtime>? Prepare { get; init; }
+
+    /// <summary>Scripted replies for the game's requests; a fresh one (answering nothing) when not given.</summary>
+    public ScriptedWeb? Web { get; init; }
+
+    /// <summary>The sealed store's contents to start from; empty when not given.</summary>
+    public TypedStore? Sealed { get; init; }
+
+    public TypedStore? Plain { get; init; }
 
     /// <summary>When set (the default), an exception thrown by game code fails the step that saw it.</summary>
     public bool FailOnFault { get; init; } = true;
@@ -33,6 +43,9 @@ public sealed partial class HeadlessHost : IDisposable
         this.options = options;
         Clock = options.Clock ?? new ManualTimeProvider(new DateTimeOffset(2026, 1, 15, 12, 0, 0, TimeSpan.Zero));
         Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, Clock = Clock });
+        Web = options.Web ?? new ScriptedWeb();
+        Runtime.UseWeb(Web);
+        Runtime.UseStores(new StoreSystem(options.Plain ?? TypedStore.InMemory(), options.Sealed ?? TypedStore.InMemory()));
         options.Scenes?.Invoke(Runtime.Scenes.Catalog);
         options.Prepare?.Invoke(Runtime);
         if (options.FirstScene is not null && !Runtime.Scenes.LoadNow(options.FirstScene))
@@ -43,6 +56,8 @@ public sealed partial class HeadlessHost : IDisposable
     public Runtime Runtime { get; }
     public TimeProvider Clock { get; }
     public DeviceLog Log => Runtime.Log;
+    public ScriptedWeb Web { get; }
+    public TypedStore Sealed => Runtime.Sealed;
     public float FrameSeconds => options.FrameSeconds;
 
     /// <summary>Runs whole frames.</summary>
@@ -50,6 +65,7 @@ public sealed partial class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Web.Tick();
             Runtime.Frame(options.FrameSeconds);
             ThrowFaults();
         }

@@ -8,10 +8,9 @@ namespace VorselArena.Game.Tests.common;
 
 public sealed class EncryptedPrefsTests : IDisposable
 {
-    readonly StoreSystem stores = StoreSystem.InMemory();
-    readonly HeadlessHost host;
+    readonly HeadlessHost host = new(new HostOptions());
 
-    public EncryptedPrefsTests() => host = new HeadlessHost(new HostOptions { Prepare = rt => rt.AddSystem(stores) });
+    StoreSystem stores => host.Runtime.Stores;
 
     public void Dispose() => host.Dispose();
 
