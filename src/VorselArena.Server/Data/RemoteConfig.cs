@@ -1,0 +1,56 @@
+using Microsoft.Data.Sqlite;
+using VorselArena.Server.Hosting;
+
+namespace VorselArena.Server.Data;
+
+/// <summary>Read-only queries behind the remote-configuration and catalogue replies.</summary>
+internal static class RemoteConfig
+{
+    public static object Value(SqliteConnection c, string key)
+    {
+        using var command = c.Command("SELECT value FROM remote_values WHERE key = $k", ("$k", key));
+        return command.ExecuteScalar() ?? throw new InvalidOperationException($"remote value {key} is missing");
+    }
+
+    public static string Values(SqliteConnection c, params string[] keys) =>
+        Reply.Join(";", keys.Select(k => Value(c, k)));
+
+    public static string Texts(SqliteConnection c, string key) =>
+        string.Join(";", c.Rows("SELECT value FROM texts WHERE key = $k ORDER BY seq", r => r.GetString(0), ("$k", key)));
+
+    public static string? EnemyFields(SqliteConnection c, string kind, string component) =>
+        c.Scalar<string>("SELECT fields FROM enemy_config WHERE kind = $k AND component = $c", ("$k", kind), ("$c", component));
+
+    /// <summary>Three lines: the fight values, the shop quantities and the shop prices, in bounce, pierce, Vorsel order.</summary>
+    public static string Bullets(SqliteConnection c)
+    {
+        var kinds = c.Rows(
+            "SELECT ifnull(life, 0), speed, damage, shop_qty, shop_coins_price FROM bullet_kinds ORDER BY code",
+            r => (Life: r.GetInt64(0), Speed: r.GetInt64(1), Damage: r.GetInt64(2), Qty: r.GetInt64(3), Price: r.GetInt64(4)));
+        var (bounce, pierce, vorsel) = (kinds[0], kinds[1], kinds[2]);
+        return string.Join("\n",
+            Reply.Join(";", [bounce.Life, bounce.Speed, bounce.Damage, pierce.Speed, pierce.Damage, vorsel.Speed, vorsel.Damage]),
+            Reply.Join(";", kinds.Select(k => (object)k.Qty)),
+            Reply.Join(";", kinds.Select(k => (object)k.Price)));
+    }
+
+    /// <summary>One line per wave, entries joined by "*-*", no line break after the last wave.</summary>
+    public static string Waves(SqliteConnection c)
+    {
+        var entries = c.Rows(
+            "SELECT wave, time_allowed, enemy_index, count, spawn_interval FROM wave_entries ORDER BY wave, seq",
+            r => (Wave: r.GetInt64(0), Entry: $"{r.GetInt64(1)};{r.GetInt64(2)};{r.GetInt64(3)};{r.GetInt64(4)}"));
+        return string.Join("\n", entries.GroupBy(e => e.Wave).Select(g => string.Join("*-*", g.Select(e => e.Entry))));
+    }
+
+    /// <summary>Quantities, bonuses and prices of one shop list, one line each.</summary>
+    public static string Catalogue(SqliteConnection c, string list)
+    {
+        var items = c.Rows("SELECT quantity, bonus, price_fcfa FROM catalogue WHERE list = $l ORDER BY position",
+            r => (Q: r.GetInt64(0), B: r.GetInt64(1), P: r.GetInt64(2)), ("$l", list));
+        return string.Join("\n",
+            string.Join(";", items.Select(i => i.Q)),
+            string.Join(";", items.Select(i => i.B)),
+            string.Join(";", items.Select(i => i.P)));
+    }
+}

@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using VorselArena.Server.Accounts;
+using VorselArena.Server.Data;
+using VorselArena.Server.Hosting;
+using VorselArena.Server.Payments;
+
+namespace VorselArena.Server.Scripts;
+
+/// <summary>Mobile-money deposits with reference insert and status poll, and the purchases paid with coins.</summary>
+internal static partial class PaymentScripts
+{
+    public const string IdInserted = "ID Inserted";
+    public const string IdNotInserted = "ID not Inserted";
+
+    [GeneratedRegex("^[A-Za-z0-9]{20}$")]
+    private static partial Regex ReferenceShape();
+
+    public static void MapPaymentScripts(this IEndpointRouteBuilder app, ServerContext s)
+    {
+        var ledger = new PaymentLedger(s.Gateway);
+
+        app.MapPost("/php_scripts/IAP/drabnik_paymonAPI.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Deposit(s, form.Get("user_gameItemRef"), form.Get("gameItem_amount"), form.Get("username"),
+                form.Get("gameMode"), form.Get("currency"));
+        });
+
+        app.MapPost("/php_scripts/IAP/insertcoinbuyref.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            var account = s.Credentials.Authenticate(form.Get("username"), form.Get("user_password"));
+            var reference = form.Get("purchrefID");
+            var now = s.NowMs;
+            var bound = account is not null && !account.Banned && s.Db.Write(c => PaymentLedger.Bind(c, reference, account.Id, account.Username, now));
+            if (bound)
+            {
+                s.Log.LogInformation("Payment {Ref} bound to {Username}", ServerContext.Prefix(reference), account!.Username);
+            }
+            return Reply.Text(bound ? IdInserted : IdNotInserted);
+        });
+
+        app.MapPost("/php_scripts/IAP/paymentverifier.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(Verify(s, ledger, form.Get("username"), form.Get("user_password")));
+        });
+
+        app.MapPost("/php_scripts/IAP/buy_solo_lives.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(BuyLives(s, "solo", form.Get("username"), form.Get("user_password"), form.Get("coinsPack")));
+        });
+
+        app.MapPost("/php_scripts/IAP/buy_leadb_lives.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(BuyLives(s, "leadb", form.Get("username"), form.Get("user_password"), form.Get("coinsPack")));
+        });
+
+        app.MapPost("/php_scripts/IAP/buyBullets.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(BuyBullets(s, form.Get("username"), form.Get("user_password"), form.Get("bullet_name")));
+        });
+    }
+
+    /// <summary>
+    /// Opens a checkout. It carries no password, so it grants nothing: the price must name exactly one catalogue
+    /// item, whose grant is fixed now, and only the owner's reference insert makes the payment creditable.
+    /// </summary>
+    private static IResult Deposit(ServerContext s, string reference, string amountText, string username, string gameMode, string currency)
+    {
+        if (currency != PaymentLedger.Currency)
+        {
+            return Reply.Refuse(StatusCodes.Status400BadRequest, "unsupported currency");
+        }
+        if (!decimal.TryParse(amountText, NumberStyles.Number, CultureInfo.InvariantCulture, out var amountValue)
+            || amountValue <= 0 || amountValue != decimal.Truncate(amountValue) || amountValue > int.MaxValue)
+        {
+            return Reply.Refuse(StatusCodes.Status400BadRequest, "bad amount");
+        }
+        var amount = (long)amountValue;
+        if (!ReferenceShape().IsMatch(reference))
+        {
+            return Reply.Refuse(StatusCodes.Status400BadRequest, "bad reference");
+        }
+        var token = Gateway.NewToken();
+        var now = s.NowMs;
+        var refusal = s.Db.Write(c =>
+        {
+            if (!Players.UsernameTaken(c, username))
+            {
+                return "unknown user";
+            }
+            if (PaymentLedger.RefExists(c, reference))
+            {
+                return "reference already used";
+            }
+            var item = PaymentLedger.ItemByPrice(c, amount);
+            if (item is null)
+            {
+                return "no item at this price";
+            }
+            PaymentLedger.Open(c, reference, token, username, amount, Reply.Clean(gameMode), item, now,
+                now + (long)s.Options.PaymentLifetime.TotalMilliseconds);
+            return null;
+        });
+        if (refusal is not null)
+        {
+            return Reply.Refuse(StatusCodes.Status400BadRequest, refusal);
+        }
+        s.Log.LogInformation("Payment {Ref} opened for {Username}: {Amount} XAF", ServerContext.Prefix(reference), username, amount);
+        var page = (s.Options.PaymentPageBase + token).Replace("/", "\\/");
+        return Reply.Text($"{{\"status\":\"success\",\"payment_url\":\"https:{page}\"}}");
+    }
+
+    private static string Verify(ServerContext s, PaymentLedger ledger, string username, string password)
+    {
+        if (username.Length == 0)
+        {
+            return "0";
+        }
+        var account = s.Credentials.Authenticate(username, password);
+        if (account is null)
+        {
+            return "-1;" + AccountScripts.WrongLogin;
+        }
+        var now = s.NowMs;
+        var (reported, open) = s.Db.Write(c =>
+        {
+            PaymentLedger.ExpireOverdue(c, now);
+            foreach (var reference in PaymentLedger.BoundRefs(c, account.Id))
+            {
+                ledger.Reconcile(c, reference, now);
+            }
+            return (PaymentLedger.ReportNext(c, account.Id, now), PaymentLedger.HasOpen(c, account.Id, account.Username));
+        });
+        return reported is not null ? "1;" + reported : open ? "2" : "0";
+    }
+
+    private static string BuyLives(ServerContext s, string mode, string username, string password, string packText)
+    {
+        var account = s.Credentials.Authenticate(username, password);
+        if (account is null)
+        {
+            return "Error: wrong login details";
+        }
+        if (account.Banned)
+        {
+            return "Error: account banned";
+        }
+        if (!Forms.TryInt(packText, out var pack))
+        {
+            return "Error: invalid pack";
+        }
+        var now = s.NowMs;
+        return s.Db.Write(c =>
+        {
+            var offer = c.Row("SELECT lives, coins_price FROM coin_lives_packs WHERE mode = $m AND pack_number = $n",
+                r => new { Lives = r.GetInt64(0), Price = r.GetInt64(1) }, ("$m", mode), ("$n", pack));
+            if (offer is null)
+            {
+                return "Error: invalid pack";
+            }
+            var sql = mode == "solo"
+                ? "UPDATE players SET coins = coins - $p, lives_solo = lives_solo + $l WHERE id = $id AND coins >= $p"
+                : "UPDATE players SET coins = coins - $p, lives_leadb = lives_leadb + $l WHERE id = $id AND coins >= $p";
+            if (c.Execute(sql, ("$p", offer.Price), ("$l", offer.Lives), ("$id", account.Id)) != 1)
+            {
+                return "Not enough coins";
+            }
+            Players.Log(c, account.Id, now, "coins", $"{offer.Lives} {mode} lives for {offer.Price} coins", coins: -offer.Price,
+                livesSolo: mode == "solo" ? offer.Lives : 0, livesLeadb: mode == "leadb" ? offer.Lives : 0);
+            return "Lives purchase successful";
+        });
+    }
+
+    private static readonly Dictionary<string, int> BulletCodes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["bounce"] = 1, ["bouncing"] = 1, ["1"] = 1,
+        ["pierce"] = 2, ["piercing"] = 2, ["2"] = 2,
+        ["vorsel"] = 3, ["vorselbullet"] = 3, ["3"] = 3,
+    };
+
+    private static string BuyBullets(ServerContext s, string username, string password, string bulletName)
+    {
+        var account = s.Credentials.Authenticate(username, password);
+        if (account is null || account.Banned)
+        {
+            return "Invalid username or password";
+        }
+        if (!BulletCodes.TryGetValue(bulletName.Trim(), out var code))
+        {
+            return "Error: unknown bullet kind";
+        }
+        var now = s.NowMs;
+        return s.Db.Write(c =>
+        {
+            var kind = c.Row("SELECT name, shop_qty, shop_coins_price FROM bullet_kinds WHERE code = $c",
+                r => new { Name = r.GetString(0), Qty = r.GetInt64(1), Price = r.GetInt64(2) }, ("$c", code))!;
+            var sql = code switch
+            {
+                1 => "UPDATE players SET coins = coins - $p, bounce_packs = bounce_packs + $q WHERE id = $id AND coins >= $p",
+                2 => "UPDATE players SET coins = coins - $p, pierce_packs = pierce_packs + $q WHERE id = $id AND coins >= $p",
+                _ => "UPDATE players SET coins = coins - $p, vorsel_packs = vorsel_packs + $q WHERE id = $id AND coins >= $p",
+            };
+            if (c.Execute(sql, ("$p", kind.Price), ("$q", kind.Qty), ("$id", account.Id)) != 1)
+            {
+                return "Not enough coins";
+            }
+            Players.Log(c, account.Id, now, "coins", $"{kind.Qty} {kind.Name} packs for {kind.Price} coins", coins: -kind.Price, packs: kind.Qty);
+            return "Coins purchase successful";
+        });
+    }
+}

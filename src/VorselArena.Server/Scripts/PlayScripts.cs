@@ -1,0 +1,139 @@
+using VorselArena.Server.Data;
+using VorselArena.Server.Hosting;
+
+namespace VorselArena.Server.Scripts;
+
+/// <summary>The play gate that spends a life, the wave save and the special-bullet pack count.</summary>
+internal static class PlayScripts
+{
+    public const string HasEnoughLives = "has enough lives";
+    public const string NotEnoughLives = "not enough lives";
+    public const string NoContest = "No Contest";
+    public const string NoContestPass = "not bought contest pass";
+
+    public static void MapPlayScripts(this IEndpointRouteBuilder app, ServerContext s)
+    {
+        // The game's address for this script ends with a blank; the server trims trailing blanks before routing.
+        app.MapPost("/php_scripts/configs/subtractLivesPlay.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(Play(s, form.Get("username"), form.Get("user_password"), form.Get("gameMode")));
+        });
+
+        app.MapPost("/php_scripts/configs/saveMaxWaveReached.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(SaveWave(s, form.Get("username"), form.Get("user_password"), form.Get("waveNumber")));
+        });
+
+        app.MapPost("/php_scripts/configs/updatePlayerBulletCount.php", async (HttpRequest request) =>
+        {
+            var form = await Forms.ReadAsync(request);
+            return Reply.Text(SpendPack(s, form.Get("player_username"), form.Get("player_password"), form.Get("bulletType")));
+        });
+    }
+
+    private static string Play(ServerContext s, string username, string password, string mode)
+    {
+        var account = s.Credentials.Authenticate(username, password);
+        if (account is null)
+        {
+            return AccountScripts.WrongLogin;
+        }
+        if (account.Banned)
+        {
+            return "Error: account banned";
+        }
+        var now = s.NowMs;
+        return mode switch
+        {
+            "solo" => s.Db.Write(c => SpendLife(c, account.Id, now, "lives_solo", "solo")),
+            "leadb" => s.Db.Write(c =>
+            {
+                if (!Contest.IsRunning(c, now))
+                {
+                    return NoContest;
+                }
+                var flags = c.Row("SELECT contest_pass, unlimited_leadb FROM players WHERE id = $id",
+                    r => new { Pass = r.GetInt64(0) == 1, Unlimited = r.GetInt64(1) == 1 }, ("$id", account.Id))!;
+                if (!flags.Pass)
+                {
+                    return NoContestPass;
+                }
+                if (flags.Unlimited)
+                {
+                    Players.Log(c, account.Id, now, "play", "contest battle (unlimited lives)");
+                    return HasEnoughLives;
+                }
+                return SpendLife(c, account.Id, now, "lives_leadb", "contest");
+            }),
+            _ => "Error: unknown game mode",
+        };
+    }
+
+    private static string SpendLife(Microsoft.Data.Sqlite.SqliteConnection c, long playerId, long now, string column, string label)
+    {
+        var sql = column == "lives_solo"
+            ? "UPDATE players SET lives_solo = lives_solo - 1 WHERE id = $id AND lives_solo >= 1"
+            : "UPDATE players SET lives_leadb = lives_leadb - 1 WHERE id = $id AND lives_leadb >= 1";
+        if (c.Execute(sql, ("$id", playerId)) != 1)
+        {
+            return NotEnoughLives;
+        }
+        Players.Log(c, playerId, now, "play", $"{label} battle, one life spent",
+            livesSolo: column == "lives_solo" ? -1 : 0, livesLeadb: column == "lives_leadb" ? -1 : 0);
+        return HasEnoughLives;
+    }
+
+    private static string SaveWave(ServerContext s, string username, string password, string waveText)
+    {
+        var account = s.Credentials.Authenticate(username, password);
+        if (account is null)
+        {
+            return AccountScripts.WrongLogin;
+        }
+        if (!Forms.TryInt(waveText, out var wave) || wave < -1)
+        {
+            return "Error: invalid wave number";
+        }
+        s.Db.Write(c =>
+        {
+            // The battle plays stored progress + 1, so progress stops one short of the last wave of the list.
+            var cap = c.Scalar<long>("SELECT ifnull(MAX(wave), 1) - 1 FROM wave_entries");
+            var progress = Math.Min(wave, cap);
+            c.Execute("UPDATE players SET wave_progress = $w, best_wave = MAX(best_wave, $w) WHERE id = $id",
+                ("$w", progress), ("$id", account.Id));
+        });
+        return "Wave Saved";
+    }
+
+    private static string SpendPack(ServerContext s, string username, string password, string bulletType)
+    {
+        var account = s.Credentials.Authenticate(username, password);
+        if (account is null)
+        {
+            return "Error: wrong login details";
+        }
+        var sql = bulletType.Trim() switch
+        {
+            "1" => "UPDATE players SET bounce_packs = bounce_packs - 1 WHERE id = $id AND bounce_packs >= 1 RETURNING bounce_packs",
+            "2" => "UPDATE players SET pierce_packs = pierce_packs - 1 WHERE id = $id AND pierce_packs >= 1 RETURNING pierce_packs",
+            "3" => "UPDATE players SET vorsel_packs = vorsel_packs - 1 WHERE id = $id AND vorsel_packs >= 1 RETURNING vorsel_packs",
+            _ => null,
+        };
+        if (sql is null)
+        {
+            return "Error: invalid bullet type";
+        }
+        var left = s.Db.Write(c =>
+        {
+            var remaining = c.Scalar<long?>(sql, ("$id", account.Id));
+            if (remaining is not null)
+            {
+                Players.Log(c, account.Id, s.NowMs, "packs", $"bullet pack {bulletType.Trim()} used", packs: -1);
+            }
+            return remaining;
+        });
+        return left is null ? "Error: no packs left" : $"Success: packs left {left}";
+    }
+}
