@@ -29,6 +29,8 @@ public class ServerFixture : IAsyncLifetime
 
     protected virtual int NewAccountContestPass => 0;
 
+    protected virtual Microsoft.Extensions.Logging.ILoggerProvider? LoggerProvider => null;
+
     public async Task InitializeAsync()
     {
         Server = await LocalServer.StartAsync(new LocalServerOptions
@@ -38,6 +40,7 @@ public class ServerFixture : IAsyncLifetime
             BuildVersion = 7,
             NewAccountContestPass = NewAccountContestPass,
             Clock = Clock,
+            LoggerProvider = LoggerProvider,
         });
         Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(Server.BaseUrl) };
     }
