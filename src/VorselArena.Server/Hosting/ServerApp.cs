@@ -24,6 +24,8 @@ internal static class ServerApp
             kestrel.Limits.MaxRequestBodySize = MaxFormBytes;
         });
         builder.Services.AddRoutingCore();
+        // The host program owns Ctrl+C and SIGTERM; the server stops only when its owner stops it.
+        builder.Services.AddSingleton<IHostLifetime, OwnerControlledLifetime>();
         builder.Logging.ClearProviders();
         if (options.LoggerProvider is { } provider)
         {
@@ -66,4 +68,11 @@ internal static class ServerApp
         app.MapCheckoutPages(context);
         return (app, context);
     }
+}
+
+internal sealed class OwnerControlledLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }
