@@ -44,15 +44,15 @@ public sealed class LocalServer : IAsyncDisposable
     {
         Directory.CreateDirectory(options.DataDir);
         var path = Path.Combine(options.DataDir, DatabaseFileName);
+        var database = new Database(path);
         if (options.Reset)
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            database.ReleaseFile();
             foreach (var file in new[] { path, path + "-wal", path + "-shm" })
             {
                 File.Delete(file);
             }
         }
-        var database = new Database(path);
         Prepare(database, options.Clock.GetUtcNow());
         var codes = database.Read(c => c.Row("SELECT read_code, write_code FROM lb_boards WHERE id = 1",
             r => new { Read = r.GetString(0), Write = r.GetString(1) }))!;

@@ -16,6 +16,7 @@ internal sealed record Account(long Id, string Username, bool Banned);
 internal sealed class CredentialCheck(Database database, TimeProvider clock)
 {
     private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
+    private const int PurgeAbove = 4096;
 
     // Unknown users are checked against this so that a miss costs as long as a wrong password.
     private static readonly string DummyHash = PasswordHasher.Hash("not a password of any player");
@@ -46,6 +47,10 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
             {
                 return null;
             }
+            if (verified.Count > PurgeAbove)
+            {
+                Purge(now);
+            }
             verified[key] = (row.Id, now + Lifetime);
         }
         return new Account(row.Id, row.Name, row.Banned);
@@ -64,6 +69,17 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
         foreach (var entry in verified)
         {
             if (entry.Value.PlayerId == playerId)
+            {
+                verified.TryRemove(entry.Key, out _);
+            }
+        }
+    }
+
+    private void Purge(DateTimeOffset now)
+    {
+        foreach (var entry in verified)
+        {
+            if (entry.Value.Until <= now)
             {
                 verified.TryRemove(entry.Key, out _);
             }

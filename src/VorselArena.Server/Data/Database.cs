@@ -54,5 +54,10 @@ internal sealed class Database
 
     public void Write(Action<SqliteConnection> work) => Write(c => { work(c); return 0; });
 
-    public void ReleaseFile() => SqliteConnection.ClearAllPools();
+    /// <summary>Closes this file's pooled connections so that it can be deleted or reopened by another process.</summary>
+    public void ReleaseFile()
+    {
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
 }

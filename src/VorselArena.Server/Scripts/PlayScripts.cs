@@ -96,16 +96,28 @@ internal static class PlayScripts
         {
             return "Error: invalid wave number";
         }
+        try
+        {
+            SaveProgress(s, account.Id, wave);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            // Still a reply with status 200: an HTTP failure would pause the player's battle.
+            s.Log.LogError("Wave save for {Username} failed: {Code}", account.Username, e.SqliteErrorCode);
+            return "Error: wave not saved";
+        }
+        return "Wave Saved";
+    }
+
+    private static void SaveProgress(ServerContext s, long playerId, int wave) =>
         s.Db.Write(c =>
         {
             // The battle plays stored progress + 1, so progress stops one short of the last wave of the list.
             var cap = c.Scalar<long>("SELECT ifnull(MAX(wave), 1) - 1 FROM wave_entries");
             var progress = Math.Min(wave, cap);
             c.Execute("UPDATE players SET wave_progress = $w, best_wave = MAX(best_wave, $w) WHERE id = $id",
-                ("$w", progress), ("$id", account.Id));
+                ("$w", progress), ("$id", playerId));
         });
-        return "Wave Saved";
-    }
 
     private static string SpendPack(ServerContext s, string username, string password, string bulletType)
     {
