@@ -69,7 +69,8 @@ public sealed class Speaker : Component
     public void Play()
     {
         if (clip is null) return;
-        if (!ActiveAndEnabled)
+        // A neighbour's creation step may play it before its own creation step has run.
+        if (!Enabled || IsGone || !Entity.Awake || !Entity.ShownInTree)
         {
             Log.Warning($"Can't play a hidden or disabled speaker on '{Entity.Name}'.");
             return;

@@ -125,6 +125,34 @@ public class SpeakerTests
             recorder.Events.Select(e => $"{e.Kind} {e.Clip}"));
     }
 
+    [Fact]
+    public void A_neighbour_can_play_it_while_the_scene_wakes_but_a_hidden_speaker_stays_silent()
+    {
+        var rt = TestWorld.NewRuntime();
+        Speaker early = null!, hidden = null!;
+        rt.Scenes.Catalog.Add("s", b =>
+        {
+            var gun = b.Object("Gun");
+            b.Add<PlaysOnCreate>(gun);
+            early = b.Add<Speaker>(gun, s => s.Clip = OneSecond);
+            var off = b.Object("Off");
+            off.SetShown(false);
+            hidden = b.Add<Speaker>(off, s => s.Clip = OneSecond);
+        });
+        rt.Scenes.LoadNow("s");
+
+        hidden.Play();
+
+        Assert.True(early.Playing);
+        Assert.False(hidden.Playing);
+        Assert.True(rt.Log.Has("Can't play a hidden or disabled speaker on 'Off'."));
+    }
+
+    sealed class PlaysOnCreate : Component
+    {
+        protected override void WhenCreated() => Entity.Get<Speaker>()!.Play();
+    }
+
     sealed class PlaysInItsFrame : Component
     {
         public Speaker Target = null!;
