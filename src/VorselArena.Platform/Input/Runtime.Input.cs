@@ -1,0 +1,10 @@
+using VorselArena.Platform.Input;
+
+namespace VorselArena.Platform.Core;
+
+public sealed partial class Runtime
+{
+    InputState? input;
+
+    public InputState Input => input ??= AddSystem(new InputState());
+}
