@@ -25,5 +25,5 @@ public sealed class UiButton : UiControl, IPointerPress, IPointerRelease, IPoint
         if (pointer.Button == PointerButton.Primary && Reacts) Clicked.Raise();
     }
 
-    protected internal override void WhenDisabled() => Held = false;
+    protected override void WhenDisabled() => Held = false;
 }

@@ -51,6 +51,16 @@ public sealed class UiImage : Component
 
     public bool Fading => fading;
 
+    /// <summary>The colour the image shows: picture × tint, alpha times the drawn alpha and the groups' alphas.</summary>
+    public Colour DrawnColour
+    {
+        get
+        {
+            var c = (Picture?.Colour ?? Colour.White) * Colour;
+            return c.WithAlpha(c.A * shownAlpha * UiGroup.AlphaAt(Entity));
+        }
+    }
+
     /// <summary>Fades <see cref="ShownAlpha"/> to a value over scaled seconds; 0 seconds or less sets it at once.</summary>
     public void FadeShownAlpha(float to, float seconds)
     {

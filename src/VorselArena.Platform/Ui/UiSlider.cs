@@ -91,7 +91,7 @@ public sealed class UiSlider : UiControl, IPointerPress, IPointerDrag
         ShowValue();
     }
 
-    protected internal override void WhenCreated() => ShowValue();
+    protected override void WhenCreated() => ShowValue();
 
     void IPointerPress.PointerPressed(PointerInfo pointer) => Follow(pointer);
 

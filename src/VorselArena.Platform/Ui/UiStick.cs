@@ -38,12 +38,12 @@ public sealed class UiStick : UiControl, IPointerPress, IPointerDrag, IPointerRe
     public float Horizontal => Value.X;
     public float Vertical => Value.Y;
 
-    protected internal override void EachFrame()
+    protected override void EachFrame()
     {
         if (Knob is not null) Knob.Offset = Value * EffectiveRadius;
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         holder = null;
         held = Vector2.Zero;

@@ -76,9 +76,9 @@ public sealed class UiTextBox : UiControl, IPointerPress
     /// <summary>What the display shows: the text, or one mask character per character when masked.</summary>
     public string ShownText => masked ? new string(MaskCharacter, new StringInfo(text).LengthInTextElements) : text;
 
-    protected internal override void WhenEnabled() => Refresh();
+    protected override void WhenEnabled() => Refresh();
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         if (Runtime.Ui.Focused == this) Runtime.Ui.Focus(null);
     }

@@ -31,7 +31,7 @@ public sealed class UiToggle : UiControl, IPointerClick
         Mark?.SetShown(on);
     }
 
-    protected internal override void WhenEnabled() => Mark?.SetShown(isOn);
+    protected override void WhenEnabled() => Mark?.SetShown(isOn);
 
     void IPointerClick.PointerClicked(PointerInfo pointer)
     {
