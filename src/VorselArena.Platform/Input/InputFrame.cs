@@ -17,6 +17,9 @@ public sealed class InputFrame
     public HashSet<PointerButton> ButtonsDown { get; } = new();
     public HashSet<Key> KeysDown { get; } = new();
 
+    /// <summary>Held keys whose auto-repeat fired this frame (for editing keys such as Backspace).</summary>
+    public HashSet<Key> KeysRepeated { get; } = new();
+
     /// <summary>Wheel notches turned this frame, positive upwards.</summary>
     public float WheelNotches { get; set; }
 
@@ -34,6 +37,7 @@ public sealed class InputFrame
         Touches.Clear();
         ButtonsDown.Clear();
         KeysDown.Clear();
+        KeysRepeated.Clear();
         WheelNotches = 0;
         Typed = "";
         Sticks.Clear();

@@ -50,6 +50,9 @@ public sealed class InputState : RuntimeSystem
 
     public bool KeyWentDown(Key key) => frame.KeysDown.Contains(key) && !keysBefore.Contains(key);
 
+    /// <summary>The key went down this frame, or is held and its auto-repeat fired.</summary>
+    public bool KeyPressedOrRepeated(Key key) => KeyWentDown(key) || frame.KeysRepeated.Contains(key);
+
     /// <summary>Text typed this frame.</summary>
     public string Typed => frame.Typed;
 

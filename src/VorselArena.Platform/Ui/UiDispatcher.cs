@@ -194,10 +194,10 @@ public sealed class UiDispatcher : RuntimeSystem
             return;
         }
         if (input.Typed.Length > 0) box.Insert(input.Typed);
-        if (input.KeyWentDown(Key.Backspace)) box.DeleteBack();
-        if (input.KeyWentDown(Key.Delete)) box.DeleteForward();
-        if (input.KeyWentDown(Key.Left)) box.StepCaret(-1);
-        if (input.KeyWentDown(Key.Right)) box.StepCaret(+1);
+        if (input.KeyPressedOrRepeated(Key.Backspace)) box.DeleteBack();
+        if (input.KeyPressedOrRepeated(Key.Delete)) box.DeleteForward();
+        if (input.KeyPressedOrRepeated(Key.Left)) box.StepCaret(-1);
+        if (input.KeyPressedOrRepeated(Key.Right)) box.StepCaret(+1);
         if (input.KeyWentDown(Key.Home)) box.MoveCaret(0);
         if (input.KeyWentDown(Key.End)) box.MoveCaret(int.MaxValue);
         if (input.KeyWentDown(Key.Enter)) Focus(null);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Input;
+
+namespace VorselArena.Desktop;
+
+/// <summary>
+/// Mouse and keyboard as the game's input: the left button is touch 0 and the primary pointer, the right and
+/// middle buttons are the other pointer buttons, and WASD or the arrows drive joystick 0 while no pointer holds
+/// it and no text box has the keyboard. Window points become logical screen points (letterbox, y up) through
+/// the mapping the host gives.
+/// </summary>
+public sealed class RaylibInput : IInputFeed
+{
+    static readonly (Key Key, KeyboardKey[] Raylib)[] KeyMap =
+    {
+        (Key.Escape, new[] { KeyboardKey.Escape }),
+        (Key.Enter, new[] { KeyboardKey.Enter, KeyboardKey.KpEnter }),
+        (Key.Backspace, new[] { KeyboardKey.Backspace }),
+        (Key.Delete, new[] { KeyboardKey.Delete }),
+        (Key.Tab, new[] { KeyboardKey.Tab }),
+        (Key.Left, new[] { KeyboardKey.Left }),
+        (Key.Right, new[] { KeyboardKey.Right }),
+        (Key.Up, new[] { KeyboardKey.Up }),
+        (Key.Down, new[] { KeyboardKey.Down }),
+        (Key.Home, new[] { KeyboardKey.Home }),
+        (Key.End, new[] { KeyboardKey.End }),
+        (Key.Space, new[] { KeyboardKey.Space }),
+        (Key.W, new[] { KeyboardKey.W }),
+        (Key.A, new[] { KeyboardKey.A }),
+        (Key.S, new[] { KeyboardKey.S }),
+        (Key.D, new[] { KeyboardKey.D }),
+    };
+
+    readonly Runtime runtime;
+    readonly Func<Vector2, Vector2> toLogical;
+    readonly Func<Vector2, bool> onScreen;
+
+    /// <param name="toLogical">A window point (Raylib pixels, y down) as a logical screen point (y up).</param>
+    /// <param name="onScreen">Whether a logical point lies on the logical screen, not on the letterbox bars.</param>
+    public RaylibInput(Runtime runtime, Func<Vector2, Vector2> toLogical, Func<Vector2, bool> onScreen)
+    {
+        this.runtime = runtime;
+        this.toLogical = toLogical;
+        this.onScreen = onScreen;
+    }
+
+    public void Fill(InputFrame frame)
+    {
+        var at = toLogical(Raylib.GetMousePosition());
+        frame.PointerPosition = at;
+        Button(frame, MouseButton.Left, PointerButton.Primary, at);
+        Button(frame, MouseButton.Right, PointerButton.Secondary, at);
+        Button(frame, MouseButton.Middle, PointerButton.Middle, at);
+        if (frame.ButtonsDown.Contains(PointerButton.Primary)) frame.Touches[0] = at;
+        frame.WheelNotches = Raylib.GetMouseWheelMove();
+
+        foreach (var (key, keys) in KeyMap)
+        {
+            // A press and release between two frames still shows as down for one frame.
+            if (keys.Any(k => Raylib.IsKeyDown(k) || Raylib.IsKeyPressed(k))) frame.KeysDown.Add(key);
+            if (keys.Any(k => Raylib.IsKeyPressedRepeat(k))) frame.KeysRepeated.Add(key);
+        }
+
+        var typed = new System.Text.StringBuilder();
+        for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
+        frame.Typed = typed.ToString();
+
+        if (runtime.Ui.Focused is null)
+        {
+            var k = frame.KeysDown;
+            var x = (k.Contains(Key.D) || k.Contains(Key.Right) ? 1 : 0) - (k.Contains(Key.A) || k.Contains(Key.Left) ? 1 : 0);
+            var y = (k.Contains(Key.W) || k.Contains(Key.Up) ? 1 : 0) - (k.Contains(Key.S) || k.Contains(Key.Down) ? 1 : 0);
+            if (x != 0 || y != 0) frame.Sticks[0] = new Vector2(x, y);
+        }
+    }
+
+    /// <summary>A press counts only when it starts on the logical screen; a held button follows the mouse anywhere.</summary>
+    void Button(InputFrame frame, MouseButton raylibButton, PointerButton button, Vector2 at)
+    {
+        var held = Raylib.IsMouseButtonDown(raylibButton) || Raylib.IsMouseButtonPressed(raylibButton);
+        if (!held) return;
+        var wasHeld = runtime.Input.ButtonHeld(button);
+        if (wasHeld || onScreen(at)) frame.ButtonsDown.Add(button);
+    }
+}

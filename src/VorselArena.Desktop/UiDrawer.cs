@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Maths;
+using VorselArena.Platform.Ui;
+
+namespace VorselArena.Desktop;
+
+/// <summary>
+/// Draws the canvases onto the logical screen (Raylib's y-down pixels of the screen texture): canvases by order,
+/// each tree parents first and children in order, so later children cover earlier ones. Group alphas and an
+/// image's drawn alpha multiply its colour's alpha.
+/// </summary>
+public sealed class UiDrawer
+{
+    const float PressedShade = 0.78f;
+    const float UnusableAlpha = 0.5f;
+
+    readonly Func<string, float, Vector2> measure;
+    readonly Action<string, Vector2, float, Color> drawText;
+    float screenHeight;
+
+    /// <param name="measure">Size in pixels of a text at a font size (the host's font bank).</param>
+    /// <param name="drawText">Draws a text with its top-left corner at a y-down point.</param>
+    public UiDrawer(Func<string, float, Vector2> measure, Action<string, Vector2, float, Color> drawText)
+    {
+        this.measure = measure;
+        this.drawText = drawText;
+    }
+
+    /// <summary>A world point as (x, y, depth) on the logical screen, y up; world canvases are skipped without it.</summary>
+    public Func<Vector3, Vector3>? WorldToScreen { get; set; }
+
+    /// <summary>Placement of a canvas on the screen: screen point = Origin + canvas point × Scale.</summary>
+    readonly record struct Place(Vector2 Origin, float Scale)
+    {
+        public UiRect Map(UiRect r) => new(Origin + r.Min * Scale, r.Size * Scale);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        screenHeight = runtime.Screen.Height;
+        foreach (var root in runtime.Ui.RootsBackToFront())
+        {
+            if (root.Space == UiSpace.Overlay) DrawTree(runtime, root.Entity, root.Entity, new Place(Vector2.Zero, 1f));
+            else if (WorldPlace(root) is { } place) DrawTree(runtime, root.Entity, root.Entity, place);
+        }
+    }
+
+    Place? WorldPlace(UiRoot root)
+    {
+        if (WorldToScreen is null) return null;
+        var e = root.Entity;
+        var centre = WorldToScreen(e.Position);
+        if (centre.Z <= 0) return null;
+        const float probePixels = 100f;
+        var side = WorldToScreen(e.Position + e.Right * root.WorldUnitsPerPixel * probePixels);
+        var scale = Vector2.Distance(new Vector2(side.X, side.Y), new Vector2(centre.X, centre.Y)) / probePixels;
+        return new Place(new Vector2(centre.X, centre.Y), scale);
+    }
+
+    void DrawTree(Runtime runtime, Entity root, Entity e, Place place)
+    {
+        if (!e.Shown || e.IsRemoved) return;
+        if (e != root && e.Get<UiRoot>() is not null) return;
+        if (e.Get<UiImage>() is { Enabled: true } image) DrawImage(image, place);
+        if (e.Get<UiText>() is { Enabled: true } text) DrawText(text, place);
+        if (e.Get<UiTextBox>() is { Enabled: true, Focused: true } box) DrawCaret(runtime, box, place);
+
+        var clip = e.Get<UiScrollList>() is { Enabled: true } list ? ToRaylib(place.Map(list.Box.Bounds)) : (Rectangle?)null;
+        if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        foreach (var child in e.Children.ToArray()) DrawTree(runtime, root, child, place);
+        if (clip is not null) Raylib.EndScissorMode();
+    }
+
+    void DrawImage(UiImage image, Place place)
+    {
+        var colour = image.DrawnColour;
+        if (image.Entity.Get<UiButton>() is { } button)
+        {
+            if (!button.Reacts) colour = colour.WithAlpha(colour.A * UnusableAlpha);
+            else if (button.Held) colour = new Colour(colour.R * PressedShade, colour.G * PressedShade, colour.B * PressedShade, colour.A);
+        }
+        if (colour.A <= 0f) return;
+        var c = ToColor(colour);
+        var r = ToRaylib(place.Map(UiBox.BoundsOf(image.Entity)));
+        if (r.Width <= 0 || r.Height <= 0) return;
+
+        switch (image.Fill)
+        {
+            case UiFill.Radial:
+            {
+                var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                var radius = MathF.Min(r.Width, r.Height) / 2;
+                // Clockwise from the top; Raylib's angles turn clockwise on its y-down screen.
+                if (image.FillAmount > 0f)
+                    Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, c);
+                return;
+            }
+            case UiFill.Horizontal:
+                r.Width *= image.FillAmount;
+                if (r.Width <= 0) return;
+                break;
+        }
+        DrawShape(image.Picture, r, c);
+    }
+
+    static void DrawShape(UiPicture? picture, Rectangle r, Color c)
+    {
+        switch (picture?.Shape ?? UiPictureShape.Solid)
+        {
+            case UiPictureShape.RoundedBox:
+                var roundness = Math.Clamp(picture!.CornerRadius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+                Raylib.DrawRectangleRounded(r, roundness, 8, c);
+                break;
+            case UiPictureShape.Disc:
+                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
+                break;
+            case UiPictureShape.Ring:
+                var outer = MathF.Min(r.Width, r.Height) / 2;
+                Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Max(0, outer - picture!.Thickness), outer, 0, 360, 48, c);
+                break;
+            default:
+                Raylib.DrawRectangleRec(r, c);
+                break;
+        }
+    }
+
+    void DrawText(UiText text, Place place)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        var alpha = text.Colour.A * UiGroup.AlphaAt(text.Entity);
+        if (alpha <= 0f) return;
+        var (bounds, scale) = (place.Map(UiBox.BoundsOf(text.Entity)), ScaleOf(text.Entity) * place.Scale);
+        var size = text.Size * scale;
+        if (size < 1f) return;
+        var r = ToRaylib(bounds);
+        IReadOnlyList<string> lines = text.Wrap ? Wrap(text.Text, size, r.Width) : text.Text.Split('\n');
+        var lineHeight = size * 1.15f;
+        var y = r.Y + (r.Height - lineHeight * lines.Count) / 2 + (lineHeight - size) / 2;
+        var c = ToColor(text.Colour.WithAlpha(alpha));
+        foreach (var line in lines)
+        {
+            var width = measure(line, size).X;
+            var x = text.Align switch
+            {
+                UiAlign.Left => r.X,
+                UiAlign.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2,
+            };
+            drawText(line, new Vector2(x, y), size, c);
+            y += lineHeight;
+        }
+    }
+
+    void DrawCaret(Runtime runtime, UiTextBox box, Place place)
+    {
+        if (box.Display is not { } display || runtime.Time.UnscaledElapsed % 1.0 >= 0.5) return;
+        var size = display.Size * ScaleOf(display.Entity) * place.Scale;
+        var r = ToRaylib(place.Map(UiBox.BoundsOf(display.Entity)));
+        var shown = box.ShownText;
+        var typed = box.Text[..Math.Min(box.Caret, box.Text.Length)];
+        var before = box.Masked ? new string(UiTextBox.MaskCharacter, new StringInfo(typed).LengthInTextElements) : typed;
+        var width = measure(shown, size).X;
+        var start = display.Align switch
+        {
+            UiAlign.Left => r.X,
+            UiAlign.Right => r.X + r.Width - width,
+            _ => r.X + (r.Width - width) / 2,
+        };
+        var x = start + (before.Length == 0 ? 0 : measure(before, size).X);
+        var top = r.Y + (r.Height - size) / 2;
+        Raylib.DrawRectangleRec(new Rectangle(x, top, MathF.Max(1f, size / 12f), size), ToColor(display.Colour));
+    }
+
+    List<string> Wrap(string text, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var attempt = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && measure(attempt, size).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = attempt;
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    static float ScaleOf(Entity e)
+    {
+        var s = 1f;
+        for (var x = e; x is not null && x.Get<UiRoot>() is null; x = x.Parent)
+            if (x.Get<UiBox>() is { } box) s *= MathF.Abs(box.Scale.Y);
+        return s;
+    }
+
+    /// <summary>A logical rectangle (y up) in Raylib's y-down pixels of the logical screen.</summary>
+    Rectangle ToRaylib(UiRect r)
+    {
+        var lo = Vector2.Min(r.Min, r.Max);
+        var hi = Vector2.Max(r.Min, r.Max);
+        return new Rectangle(lo.X, screenHeight - hi.Y, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    static Color ToColor(Colour c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
+}
