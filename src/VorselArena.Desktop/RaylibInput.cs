@@ -36,6 +36,7 @@ public sealed class RaylibInput : IInputFeed
     readonly Runtime runtime;
     readonly Func<Vector2, Vector2> toLogical;
     readonly Func<Vector2, bool> onScreen;
+    readonly HashSet<PointerButton> heldBefore = new();
 
     /// <param name="toLogical">A window point (Raylib pixels, y down) as a logical screen point (y up).</param>
     /// <param name="onScreen">Whether a logical point lies on the logical screen, not on the letterbox bars.</param>
@@ -53,6 +54,8 @@ public sealed class RaylibInput : IInputFeed
         Button(frame, MouseButton.Left, PointerButton.Primary, at);
         Button(frame, MouseButton.Right, PointerButton.Secondary, at);
         Button(frame, MouseButton.Middle, PointerButton.Middle, at);
+        heldBefore.Clear();
+        heldBefore.UnionWith(frame.ButtonsDown);
         if (frame.ButtonsDown.Contains(PointerButton.Primary)) frame.Touches[0] = at;
         frame.WheelNotches = Raylib.GetMouseWheelMove();
 
@@ -81,8 +84,6 @@ public sealed class RaylibInput : IInputFeed
     void Button(InputFrame frame, MouseButton raylibButton, PointerButton button, Vector2 at)
     {
         var held = Raylib.IsMouseButtonDown(raylibButton) || Raylib.IsMouseButtonPressed(raylibButton);
-        if (!held) return;
-        var wasHeld = runtime.Input.ButtonHeld(button);
-        if (wasHeld || onScreen(at)) frame.ButtonsDown.Add(button);
+        if (held && (heldBefore.Contains(button) || onScreen(at))) frame.ButtonsDown.Add(button);
     }
 }
