@@ -41,6 +41,12 @@ public sealed class Shape : Component
     /// <summary>Whether the shape's own primitive is drawn; off for assemblies made only of parts.</summary>
     public bool BodyShown { get; set; } = true;
 
+    /// <summary>Whether a soft contact shadow falls on the ground under the shape (for characters and pickups).</summary>
+    public bool CastsShadow { get; set; }
+
+    /// <summary>The height of the ground the shadow falls on.</summary>
+    public float ShadowGround { get; set; }
+
     public List<Material> Materials { get; } = new() { new Material() };
     public List<ShapePart> Parts { get; } = new();
 
