@@ -58,7 +58,8 @@ public static class WindowTestScene
             });
         }
 
-        var capsule = s.Object("Capsule", new Vector3(0, 1f, 0), tag: "Player");
+        // Off the screen's centre, so that a mirrored axis in either direction would miss it.
+        var capsule = s.Object("Capsule", new Vector3(2.5f, 1f, 1.5f), tag: "Player");
         capsule.LocalRotation = Rot.YawDeg(35f);
         s.Add<Shape>(capsule, c =>
         {
