@@ -8,8 +8,8 @@ using Material = VorselArena.Platform.Rendering.Material;
 namespace VorselArena.Desktop;
 
 /// <summary>
-/// The scene the window test draws: a floor, a coloured capsule with a gun, a directional light, a point light,
-/// the main camera and a button whose text has French accents.
+/// The scene the window test draws: a floor, a coloured capsule with a gun and its aiming laser, a directional
+/// light, a point light with sparks, the two language flags, the main camera and a button whose text has French accents.
 /// </summary>
 public static class WindowTestScene
 {
@@ -74,6 +74,29 @@ public static class WindowTestScene
             c.CastsShadow = true;
         });
 
+        foreach (var (x, flag) in new[] { (-2f, Picture.EnglishFlag()), (2f, Picture.FrenchFlag()) })
+        {
+            var banner = s.Object("Flag", new Vector3(x, 1.9f, 11.9f));
+            s.Add<FlatSprite>(banner, f =>
+            {
+                f.Picture = flag;
+                f.Size = new Vector2(flag.Width / 40f, flag.Height / 40f);
+            });
+        }
+
+        var laser = s.Object("Laser", parent: capsule);
+        s.Add<Beam>(laser, b =>
+        {
+            b.Width = 0.04f;
+            b.StartColour = Colour.Bytes(255, 70, 60);
+            b.EndColour = Colour.Bytes(255, 70, 60, 0);
+        });
+        s.AfterBuild(() =>
+        {
+            var muzzle = capsule.TransformPoint(new Vector3(0.45f, 0.05f, 0.85f));
+            laser.Get<Beam>()!.SetPoints(muzzle, muzzle + capsule.Forward * 7f);
+        });
+
         var sun = s.Object("Directional Light", new Vector3(0, 10, 0));
         sun.LocalRotation = Rot.LookAlong(new Vector3(-0.4f, -1f, 0.6f), Vector3.UnitY);
         s.Add<Lamp>(sun, l =>
@@ -88,6 +111,20 @@ public static class WindowTestScene
             l.Colour = Colour.Bytes(90, 170, 255);
             l.Intensity = 1.5f;
             l.Range = 6f;
+        });
+
+        var sparks = s.Object("Sparks", new Vector3(-3f, 0.2f, 2f));
+        sparks.LocalRotation = Rot.LookAlong(Vector3.UnitY, Vector3.UnitZ);
+        s.Add<Emitter>(sparks, e =>
+        {
+            e.StartColour = Colour.Bytes(120, 200, 255);
+            e.StartSize = 0.22f;
+            e.Rate = 40f;
+            e.Lifetime = 1.1f;
+            e.Speed = 1.8f;
+            e.Spread = 20f;
+            e.Duration = 2f;
+            e.Loop = true;
         });
 
         var camera = s.Object("Main Camera", new Vector3(0, 8f, -9f), tag: ViewCamera.MainTag);

@@ -35,6 +35,8 @@ public sealed class ShapePart
 /// </summary>
 public sealed class Shape : Component
 {
+    readonly ShapePart body = new(ShapeKind.Box, Vector3.Zero, Vector3.One);
+
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
     public Vector3 Size { get; set; } = Vector3.One;
 
@@ -66,7 +68,12 @@ public sealed class Shape : Component
     /// <summary>The primitives to draw: the body (when shown) followed by the shown parts.</summary>
     public IEnumerable<ShapePart> Pieces()
     {
-        if (BodyShown) yield return new ShapePart(Kind, Vector3.Zero, Size);
+        if (BodyShown)
+        {
+            body.Kind = Kind;
+            body.Size = Size;
+            yield return body;
+        }
         foreach (var p in Parts)
             if (p.Shown) yield return p;
     }
