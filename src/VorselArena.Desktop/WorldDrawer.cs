@@ -204,28 +204,40 @@ public sealed unsafe class WorldDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Soft contact shadows on the ground plane under shapes that ask for one.</summary>
+    /// <summary>Soft contact shadows on the ground under shapes that ask for one, fainter the higher the shape.</summary>
     void DrawShadows(RenderWorld world)
     {
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(softDot.Id);
+        Rlgl.Begin(DrawMode.Quads);
         foreach (var shape in world.Shapes)
         {
             if (!shape.ActiveAndEnabled || !shape.CastsShadow) continue;
             var e = shape.Entity;
             var height = e.Position.Y - shape.ShadowGround;
             if (height < -0.05f) continue;
-            var footprint = MathF.Max(shape.Size.X * e.WorldScale.X, shape.Size.Z * e.WorldScale.Z) * 0.6f;
+            var r = MathF.Max(shape.Size.X * e.WorldScale.X, shape.Size.Z * e.WorldScale.Z) * 1.1f;
             var fade = Math.Clamp(1f - height / 6f, 0.2f, 1f);
-            var at = ToRaylib(new Vector3(e.Position.X, shape.ShadowGround + 0.01f, e.Position.Z));
-            for (var ring = 0; ring < 4; ring++)
-            {
-                var r = footprint * (1.25f - 0.2f * ring);
-                Raylib.DrawCylinder(at + new Vector3(0, ring * 0.002f, 0), r, r, 0.001f, 28,
-                    new Color(0, 0, 0, (int)(34 * fade)));
-            }
+            var y = shape.ShadowGround + 0.01f;
+            Rlgl.Color4ub(0, 0, 0, (byte)(150 * fade));
+            Corner(new Vector3(e.Position.X - r, y, e.Position.Z - r), 0, 0);
+            Corner(new Vector3(e.Position.X - r, y, e.Position.Z + r), 0, 1);
+            Corner(new Vector3(e.Position.X + r, y, e.Position.Z + r), 1, 1);
+            Corner(new Vector3(e.Position.X + r, y, e.Position.Z - r), 1, 0);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    static void Corner(Vector3 world, float s, float t)
+    {
+        var p = ToRaylib(world);
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     void DrawBeam(Beam beam)
@@ -277,13 +289,6 @@ public sealed unsafe class WorldDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-
-        static void Corner(Vector3 world, float s, float t)
-        {
-            var p = ToRaylib(world);
-            Rlgl.TexCoord2f(s, t);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
-        }
     }
 
     void DrawLampGlow(Camera3D camera, Lamp lamp)
