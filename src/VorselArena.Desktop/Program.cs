@@ -26,6 +26,10 @@ public static class Program
             ReportExtras = WindowTestScene.Report,
         };
         host.DrawUi += WindowTestScene.DrawButton;
+        RaylibAudio? audio = null;
+        host.StartAudio = rt => audio = RaylibAudio.TryStart(rt);
+        host.SyncAudio = _ => audio?.Sync();
+        host.StopAudio = () => audio?.Dispose();
         return host.Run();
     }
 

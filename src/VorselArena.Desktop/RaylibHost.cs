@@ -73,6 +73,9 @@ public sealed class RaylibHost
     /// <summary>Draws the UI onto the logical screen (Raylib's y-down pixels), over the world and its effects.</summary>
     public Action<Runtime, FontBank>? DrawUi { get; set; }
 
+    /// <summary>Called once the audio device is open; never when it failed to open (the game then runs silent).</summary>
+    public Action<Runtime>? StartAudio { get; set; }
+
     /// <summary>Called after each frame's end to start and stop sounds; only when <see cref="AudioReady"/>.</summary>
     public Action<Runtime>? SyncAudio { get; set; }
 
@@ -98,7 +101,8 @@ public sealed class RaylibHost
         Raylib.SetTargetFPS(settings.FpsCap);
         Raylib.InitAudioDevice();
         AudioReady = Raylib.IsAudioDeviceReady();
-        if (!AudioReady) runtime.Log.Warning("No audio device: the game runs silent.");
+        if (AudioReady) StartAudio?.Invoke(runtime);
+        else runtime.Log.Warning("No audio device: the game runs silent.");
 
         Fonts = new FontBank();
         World = new WorldDrawer();
