@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Raylib_cs;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Rendering;
+
+namespace VorselArena.Desktop;
+
+/// <summary>What the command line asks of one run of the window.</summary>
+public sealed record HostSettings
+{
+    public string Scene { get; init; } = "";
+
+    /// <summary>Frames to run before closing by itself; 0 runs until the window is closed or the game quits.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+    public string? ReportPath { get; init; }
+
+    /// <summary>Frames per second to hold to; 0 runs as fast as the machine draws.</summary>
+    public int FpsCap { get; init; } = 60;
+}
+
+/// <summary>
+/// Where the logical screen sits in the window: scaled to fit whole and centred, with bars on the spare sides.
+/// </summary>
+public readonly record struct Letterbox(float Scale, float Left, float Top, int LogicalWidth, int LogicalHeight)
+{
+    public static Letterbox Fit(int windowWidth, int windowHeight, int logicalWidth, int logicalHeight)
+    {
+        var scale = MathF.Min(windowWidth / (float)logicalWidth, windowHeight / (float)logicalHeight);
+        if (scale <= 0) scale = 1;
+        return new(scale, (windowWidth - logicalWidth * scale) / 2f, (windowHeight - logicalHeight * scale) / 2f,
+            logicalWidth, logicalHeight);
+    }
+
+    public Rectangle Destination => new(Left, Top, LogicalWidth * Scale, LogicalHeight * Scale);
+
+    /// <summary>A window point (Raylib's pixels, y down) as a logical screen point (origin bottom left, y up).</summary>
+    public Vector2 ToLogical(Vector2 window) =>
+        new((window.X - Left) / Scale, LogicalHeight - (window.Y - Top) / Scale);
+
+    public bool Inside(Vector2 logical) =>
+        logical.X >= 0 && logical.Y >= 0 && logical.X < LogicalWidth && logical.Y < LogicalHeight;
+}
+
+/// <summary>
+/// The desktop window around one runtime. Each frame: input, the runtime's updates, drawing (the 3D world, the
+/// camera's screen effects, then the UI, all on the logical screen, which is then letterboxed into the window),
+/// the frame's end, and the audio.
+/// </summary>
+public sealed class RaylibHost
+{
+    const int WarmUpFrames = 10;
+
+    readonly Runtime runtime;
+    readonly HostSettings settings;
+    RenderTexture2D worldTarget, composed;
+    int targetWidth, targetHeight;
+
+    public RaylibHost(Runtime runtime, HostSettings settings)
+    {
+        this.runtime = runtime;
+        this.settings = settings;
+    }
+
+    // The other desktop pieces plug in here; each is optional, so the window runs without them.
+
+    /// <summary>Called first in each frame, after Raylib polled the window's events; reads <see cref="Letterbox"/>.</summary>
+    public Action<Runtime>? FeedInput { get; set; }
+
+    /// <summary>Draws the UI onto the logical screen (Raylib's y-down pixels), over the world and its effects.</summary>
+    public Action<Runtime, FontBank>? DrawUi { get; set; }
+
+    /// <summary>Called once the audio device is open; never when it failed to open (the game then runs silent).</summary>
+    public Action<Runtime>? StartAudio { get; set; }
+
+    /// <summary>Called after each frame's end to start and stop sounds; only when <see cref="AudioReady"/>.</summary>
+    public Action<Runtime>? SyncAudio { get; set; }
+
+    /// <summary>Called once before the audio device closes.</summary>
+    public Action? StopAudio { get; set; }
+
+    /// <summary>Extra entries for the run's report, for tools and tests.</summary>
+    public Func<Runtime, Dictionary<string, object?>>? ReportExtras { get; set; }
+
+    public Letterbox Letterbox { get; private set; }
+    public bool AudioReady { get; private set; }
+    public FontBank Fonts { get; private set; } = null!;
+    public WorldDrawer World { get; private set; } = null!;
+    public PictureCache Pictures => World.Pictures;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 720, "Vorsel Arena");
+        // Escape is the game's own key (pause, back), never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.FpsCap);
+        Raylib.InitAudioDevice();
+        AudioReady = Raylib.IsAudioDeviceReady();
+        if (AudioReady) StartAudio?.Invoke(runtime);
+        else runtime.Log.Warning("No audio device: the game runs silent.");
+
+        Fonts = new FontBank();
+        World = new WorldDrawer();
+        var effects = new EffectChain(runtime.Screen.Width, runtime.Screen.Height);
+        runtime.Screen.SupportsEffects = effects.Valid;
+        if (!World.Valid) runtime.Log.Warning("The body shader did not compile; shapes draw unlit.");
+        if (!effects.Valid) runtime.Log.Warning("The screen effects did not compile; they are off.");
+        _ = runtime.Rendering;
+
+        var code = 0;
+        try
+        {
+            if (!runtime.Scenes.LoadNow(settings.Scene))
+            {
+                runtime.Log.Error($"There is no scene named '{settings.Scene}'.");
+                return 2;
+            }
+            code = Loop(effects);
+        }
+        finally
+        {
+            if (AudioReady)
+            {
+                StopAudio?.Invoke();
+                Raylib.CloseAudioDevice();
+            }
+            effects.Dispose();
+            World.Dispose();
+            Fonts.Dispose();
+            UnloadTargets();
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    int Loop(EffectChain effects)
+    {
+        var frames = 0;
+        var clock = new Stopwatch();
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            var screen = runtime.Screen;
+            EnsureTargets(screen.Width, screen.Height);
+            effects.Resize(screen.Width, screen.Height);
+            Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screen.Width, screen.Height);
+
+            FeedInput?.Invoke(runtime);
+            runtime.BeginFrame(MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            Draw(effects);
+            runtime.EndFrame();
+            if (AudioReady) SyncAudio?.Invoke(runtime);
+
+            frames++;
+            if (frames == WarmUpFrames) clock.Start();
+            if (settings.Frames > 0 && frames >= settings.Frames) break;
+        }
+        clock.Stop();
+
+        var measured = frames - WarmUpFrames;
+        var fps = measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
+        if (settings.ScreenshotPath is { } shot && !SaveScreen(shot)) return 3;
+        if (settings.ReportPath is { } report) WriteReport(report, frames, fps);
+        return 0;
+    }
+
+    void Draw(EffectChain effects)
+    {
+        var camera = ViewCamera.Main(runtime);
+        Raylib.BeginTextureMode(worldTarget);
+        Raylib.ClearBackground(camera is null ? Color.Black : WorldDrawer.ToColor(camera.Background.WithAlpha(1)));
+        if (camera is not null) World.Draw(runtime, camera);
+        Raylib.EndTextureMode();
+        composed = camera is not null && runtime.Screen.SupportsEffects ? effects.Apply(worldTarget, camera.Effects) : worldTarget;
+
+        Raylib.BeginTextureMode(composed);
+        DrawUi?.Invoke(runtime, Fonts);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        DrawFlipped(composed.Texture, Letterbox.Destination);
+        Raylib.EndDrawing();
+    }
+
+    static void DrawFlipped(Texture2D texture, Rectangle destination) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0,
+            Color.White);
+
+    void EnsureTargets(int width, int height)
+    {
+        if (width == targetWidth && height == targetHeight) return;
+        UnloadTargets();
+        worldTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
+        composed = worldTarget;
+        targetWidth = width;
+        targetHeight = height;
+    }
+
+    void UnloadTargets()
+    {
+        if (targetWidth == 0) return;
+        Raylib.UnloadRenderTexture(worldTarget);
+        targetWidth = targetHeight = 0;
+    }
+
+    /// <summary>Saves the logical screen as drawn, at its own size, whatever the window's size.</summary>
+    bool SaveScreen(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromTexture(composed.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        // The window shows the screen over black; the picture keeps what shows, without the drawing's alpha.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved) runtime.Log.Error($"The screenshot could not be written to {full}.");
+        return saved;
+    }
+
+    void WriteReport(string path, int frames, double fps)
+    {
+        var report = new Dictionary<string, object?>
+        {
+            ["scene"] = runtime.Scenes.ActiveName,
+            ["frames"] = frames,
+            ["fps"] = Math.Round(fps, 1),
+            ["fpsCap"] = settings.FpsCap,
+            ["screen"] = new { width = runtime.Screen.Width, height = runtime.Screen.Height },
+            ["audio"] = AudioReady,
+            ["effects"] = runtime.Screen.SupportsEffects,
+            ["litShader"] = World.Valid,
+        };
+        if (ReportExtras is not null)
+            foreach (var (k, v) in ReportExtras(runtime)) report[k] = v;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Maths;
+
+namespace VorselArena.Platform.Rendering;
+
+/// <summary>One live particle, in world space: it stays where it was emitted when the emitter moves on.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public Colour Colour;
+
+    /// <summary>0 when born, 1 when it dies.</summary>
+    public readonly float LifeFraction => Lifetime > 0 ? Math.Clamp(Age / Lifetime, 0f, 1f) : 1f;
+}
+
+/// <summary>
+/// A particle system. While playing it emits <see cref="Burst"/> particles at once and then <see cref="Rate"/>
+/// per second for <see cref="Duration"/> seconds (again and again when it loops), each flying out along the
+/// entity's forward within <see cref="Spread"/> degrees and living <see cref="Lifetime"/> seconds. It advances on
+/// scaled time, so a paused game freezes it. Its draws come from its own generator, seeded by the entity, so
+/// particles never disturb the game's random sequence.
+/// </summary>
+public sealed class Emitter : Component
+{
+    readonly List<Particle> particles = new();
+    Random? dice;
+    int emitted;
+    float carry;
+
+    public Colour StartColour { get; set; } = Colour.White;
+    public float StartSize { get; set; } = 0.2f;
+    public float Rate { get; set; } = 20f;
+    public int Burst { get; set; }
+    public float Lifetime { get; set; } = 1f;
+    public float Speed { get; set; } = 1f;
+    public float Spread { get; set; } = 25f;
+    public float Duration { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnCreate { get; set; } = true;
+
+    /// <summary>When set, the entity removes itself once the system has stopped and its last particle is gone.</summary>
+    public bool RemoveEntityWhenDone { get; set; }
+
+    /// <summary>Playing: emitting, or waiting for its last particles to die after emission stopped.</summary>
+    public bool Playing { get; private set; }
+
+    public bool Emitting { get; private set; }
+
+    /// <summary>Seconds since the current emission cycle began.</summary>
+    public float CycleTime { get; private set; }
+
+    public IReadOnlyList<Particle> Particles => particles;
+
+    /// <summary>Starts emitting from the beginning of a cycle; a system already emitting goes on untouched.</summary>
+    public void Play()
+    {
+        if (Emitting) return;
+        Playing = true;
+        Emitting = true;
+        CycleTime = 0f;
+        carry = 0f;
+        EmitBurst();
+    }
+
+    /// <summary>Stops emitting and stops playing; particles already out fade on their own.</summary>
+    public void Stop()
+    {
+        Emitting = false;
+        Playing = false;
+    }
+
+    /// <summary>Stops emitting; the system keeps playing until its last particle is gone.</summary>
+    public void StopEmitting() => Emitting = false;
+
+    /// <summary>Removes every live particle at once.</summary>
+    public void Clear() => particles.Clear();
+
+    protected override void WhenCreated()
+    {
+        Runtime.Rendering.Track(this);
+        if (PlayOnCreate) Play();
+    }
+
+    protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
+
+    /// <summary>One step of the simulation, by the rendering system once a frame.</summary>
+    internal void Advance(float seconds)
+    {
+        if (seconds <= 0f) return;
+        for (var i = particles.Count - 1; i >= 0; i--)
+        {
+            var p = particles[i];
+            p.Age += seconds;
+            if (p.Age >= p.Lifetime)
+            {
+                particles.RemoveAt(i);
+                continue;
+            }
+            p.Position += p.Velocity * seconds;
+            particles[i] = p;
+        }
+
+        var left = seconds;
+        while (Emitting && left > 0f)
+        {
+            var slice = Duration > 0 ? Math.Clamp(Duration - CycleTime, 0f, left) : left;
+            carry += Rate * slice;
+            while (carry >= 1f)
+            {
+                carry -= 1f;
+                Emit();
+            }
+            CycleTime += slice;
+            left -= slice;
+            if (Duration <= 0 || CycleTime < Duration - 1e-6f) continue;
+            if (Loop)
+            {
+                CycleTime = 0f;
+                EmitBurst();
+            }
+            else
+            {
+                Emitting = false;
+            }
+        }
+
+        if (!Emitting && particles.Count == 0)
+        {
+            var wasPlaying = Playing;
+            Playing = false;
+            if (RemoveEntityWhenDone && (wasPlaying || emitted > 0)) Entity.Remove();
+        }
+    }
+
+    void EmitBurst()
+    {
+        for (var i = 0; i < Burst; i++) Emit();
+    }
+
+    void Emit()
+    {
+        dice ??= new Random(unchecked((int)Entity.Id * 7919 + 17));
+        var e = Entity;
+        var direction = Spread >= 180f ? RandomUnit() : Cone(e.Forward, Spread * Rot.DegToRad);
+        particles.Add(new Particle
+        {
+            Position = e.Position,
+            Velocity = direction * Speed * (0.7f + 0.6f * (float)dice.NextDouble()),
+            Lifetime = Lifetime * (0.8f + 0.4f * (float)dice.NextDouble()),
+            Size = StartSize,
+            Colour = StartColour,
+        });
+        emitted++;
+    }
+
+    Vector3 Cone(Vector3 axis, float halfAngle)
+    {
+        var tilt = halfAngle * MathF.Sqrt((float)dice!.NextDouble());
+        var turn = (float)dice.NextDouble() * MathF.Tau;
+        var side = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var a = Vector3.Normalize(Vector3.Cross(side, axis));
+        var b = Vector3.Cross(axis, a);
+        return Vector3.Normalize(axis * MathF.Cos(tilt) + (a * MathF.Cos(turn) + b * MathF.Sin(turn)) * MathF.Sin(tilt));
+    }
+
+    Vector3 RandomUnit()
+    {
+        while (true)
+        {
+            var p = new Vector3((float)dice!.NextDouble() * 2 - 1, (float)dice.NextDouble() * 2 - 1, (float)dice.NextDouble() * 2 - 1);
+            var l = p.LengthSquared();
+            if (l is > 1e-4f and <= 1f) return p / MathF.Sqrt(l);
+        }
+    }
+}

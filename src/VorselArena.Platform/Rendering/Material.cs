@@ -1,0 +1,64 @@
+using VorselArena.Platform.Maths;
+
+namespace VorselArena.Platform.Rendering;
+
+/// <summary>
+/// A surface: its main colour and named float and colour properties. The body shader understands
+/// <see cref="Cutoff"/> (0 shows the whole part, 1 hides it: it dissolves and shrinks), <see cref="RimColour"/>
+/// with <see cref="RimPower"/> (an emissive tint at the silhouette) and, on effect materials,
+/// <see cref="Brightness"/>. Other names are kept and read back but change nothing on screen.
+/// </summary>
+public sealed class Material
+{
+    public const string Cutoff = "_Cutoff";
+    public const string RimColour = "_RimColor";
+    public const string RimPower = "_RimPower";
+    public const string Brightness = "_Brightness";
+
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Colour> colours = new(StringComparer.Ordinal);
+
+    public Material(Colour main, string? shader = null)
+    {
+        Main = main;
+        Shader = shader;
+    }
+
+    public Material() : this(Colour.White) { }
+
+    public Colour Main { get; set; }
+
+    /// <summary>The shader the material was made from, when it is not the body shader.</summary>
+    public string? Shader { get; }
+
+    /// <summary>A float property; one never set reads as the shader's default (0 for unknown names).</summary>
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : DefaultFloat(name);
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    /// <summary>A colour property; one never set reads as the shader's default (clear for unknown names).</summary>
+    public Colour GetColour(string name) => colours.TryGetValue(name, out var c) ? c : DefaultColour(name);
+
+    public void SetColour(string name, Colour value) => colours[name] = value;
+
+    public bool HasProperty(string name) =>
+        floats.ContainsKey(name) || colours.ContainsKey(name) || name is Cutoff or RimColour or RimPower or Brightness;
+
+    /// <summary>A copy with its own properties, for parts that must change apart from their template.</summary>
+    public Material Copy()
+    {
+        var m = new Material(Main, Shader);
+        foreach (var (k, v) in floats) m.floats[k] = v;
+        foreach (var (k, v) in colours) m.colours[k] = v;
+        return m;
+    }
+
+    static float DefaultFloat(string name) => name switch
+    {
+        RimPower => 2f,
+        Brightness => 1f,
+        _ => 0f,
+    };
+
+    static Colour DefaultColour(string name) => name == RimColour ? Colour.Black : Colour.Clear;
+}

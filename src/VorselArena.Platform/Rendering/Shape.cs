@@ -1,0 +1,83 @@
+using System.Numerics;
+using VorselArena.Platform.Core;
+
+namespace VorselArena.Platform.Rendering;
+
+/// <summary>
+/// The primitive kinds. Sizes are full extents in local units: a box's three sides, a ball's diameters, and for the
+/// upright capsule and cylinder the diameter in x and z and the whole height in y.
+/// </summary>
+public enum ShapeKind { Box, Ball, Capsule, Cylinder }
+
+/// <summary>One primitive of an assembly, placed in its shape's local space and painted with one of its materials.</summary>
+public sealed class ShapePart
+{
+    public ShapePart(ShapeKind kind, Vector3 offset, Vector3 size, int material = 0, Quaternion? rotation = null)
+    {
+        Kind = kind;
+        Offset = offset;
+        Size = size;
+        MaterialIndex = material;
+        Rotation = rotation ?? Quaternion.Identity;
+    }
+
+    public ShapeKind Kind { get; set; }
+    public Vector3 Offset { get; set; }
+    public Vector3 Size { get; set; }
+    public Quaternion Rotation { get; set; }
+    public int MaterialIndex { get; set; }
+    public bool Shown { get; set; } = true;
+}
+
+/// <summary>
+/// A renderer: one primitive at the entity (its <see cref="Kind"/> and <see cref="Size"/>, painted with material 0)
+/// and any further <see cref="Parts"/>, all moving with the entity. Disabling the component hides all of it.
+/// </summary>
+public sealed class Shape : Component
+{
+    readonly ShapePart body = new(ShapeKind.Box, Vector3.Zero, Vector3.One);
+
+    public ShapeKind Kind { get; set; } = ShapeKind.Box;
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Whether the shape's own primitive is drawn; off for assemblies made only of parts.</summary>
+    public bool BodyShown { get; set; } = true;
+
+    /// <summary>Whether a soft contact shadow falls on the ground under the shape (for characters and pickups).</summary>
+    public bool CastsShadow { get; set; }
+
+    /// <summary>The height of the ground the shadow falls on.</summary>
+    public float ShadowGround { get; set; }
+
+    public List<Material> Materials { get; } = new() { new Material() };
+    public List<ShapePart> Parts { get; } = new();
+
+    public Material Material => Materials[0];
+
+    /// <summary>The material a part names, or material 0 when the index is out of range.</summary>
+    public Material MaterialOf(ShapePart part) =>
+        part.MaterialIndex >= 0 && part.MaterialIndex < Materials.Count ? Materials[part.MaterialIndex] : Materials[0];
+
+    public ShapePart AddPart(ShapeKind kind, Vector3 offset, Vector3 size, int material = 0, Quaternion? rotation = null)
+    {
+        var part = new ShapePart(kind, offset, size, material, rotation);
+        Parts.Add(part);
+        return part;
+    }
+
+    /// <summary>The primitives to draw: the body (when shown) followed by the shown parts.</summary>
+    public IEnumerable<ShapePart> Pieces()
+    {
+        if (BodyShown)
+        {
+            body.Kind = Kind;
+            body.Size = Size;
+            yield return body;
+        }
+        foreach (var p in Parts)
+            if (p.Shown) yield return p;
+    }
+
+    protected override void WhenCreated() => Runtime.Rendering.Track(this);
+    protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
+}

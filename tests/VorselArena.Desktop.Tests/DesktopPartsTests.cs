@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using VorselArena.Platform.Device;
+
+namespace VorselArena.Desktop.Tests;
+
+public class FontBankTests
+{
+    [Theory]
+    [InlineData(WindowTestScene.ButtonText)]
+    [InlineData("À bientôt — « Prêt ? » … Noël, Œuvre, Ÿ, ‘x’ “y” 10 € – ÇÀÉÈÊËÎÏÔÙÛÜ àâæçéèêëîïôùûüÿ")]
+    [InlineData("Score: 1500 | Wave 12 (best) ~ {ok} [x] @ # $ % ^ & * _ + = / \\")]
+    public void Font_list_holds_every_character_of_the_texts(string text)
+    {
+        var loaded = FontBank.Codepoints().ToHashSet();
+        var missing = text.Where(c => !loaded.Contains(c)).Distinct().ToArray();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Font_and_its_licence_ship_with_the_program()
+    {
+        Assert.True(File.Exists(FontBank.FontPath));
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(FontBank.FontPath)!, "LICENSE")));
+    }
+}
+
+public class LetterboxTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1280, 720, 1f, 0f, 0f)]
+    [InlineData(1920, 1080, 1280, 720, 1.5f, 0f, 0f)]
+    [InlineData(1280, 900, 1280, 720, 1f, 0f, 90f)]
+    [InlineData(1280, 720, 720, 1280, 0.5625f, 437.5f, 0f)]
+    public void Logical_screen_fits_whole_and_centred(int ww, int wh, int lw, int lh, float scale, float left, float top)
+    {
+        var box = Letterbox.Fit(ww, wh, lw, lh);
+        Assert.Equal(scale, box.Scale, 0.0001f);
+        Assert.Equal(left, box.Left, 0.01f);
+        Assert.Equal(top, box.Top, 0.01f);
+    }
+
+    [Fact]
+    public void Window_points_map_to_logical_points_with_y_up()
+    {
+        var box = Letterbox.Fit(1280, 720, 720, 1280);
+        var topLeft = box.ToLogical(new Vector2(box.Left, 0));
+        var bottomRight = box.ToLogical(new Vector2(box.Left + 720 * box.Scale, 720));
+
+        Assert.Equal(new Vector2(0, 1280), topLeft);
+        Assert.Equal(720f, bottomRight.X, 0.01f);
+        Assert.Equal(0f, bottomRight.Y, 0.01f);
+        Assert.False(box.Inside(box.ToLogical(new Vector2(10, 300))));
+    }
+}
+
+public class DeviceProbeTests
+{
+    [Theory]
+    [InlineData("processor\t: 0\nmodel name\t: Some CPU\ncpu MHz\t\t: 2399.996\ncache size\t: 512 KB\n", 2400)]
+    [InlineData("cpu MHz : 800.4\ncpu MHz : 3000\n", 800)]
+    [InlineData("processor : 0\nBogoMIPS : 48.00\n", null)]
+    [InlineData("", null)]
+    public void Processor_speed_comes_from_the_first_cpu_MHz_line(string cpuinfo, int? expected) =>
+        Assert.Equal(expected, DeviceProbe.CpuMHz(cpuinfo));
+
+    [Theory]
+    [InlineData("fr-CA", "French")]
+    [InlineData("fr", "French")]
+    [InlineData("en-GB", "English")]
+    [InlineData("", "English")]
+    public void Language_is_the_neutral_language_name(string culture, string expected) =>
+        Assert.Equal(expected, DeviceProbe.LanguageName(CultureInfo.GetCultureInfo(culture)));
+
+    [Fact]
+    public void Device_id_is_kept_from_run_to_run_and_replaced_when_unreadable()
+    {
+        var folder = Directory.CreateTempSubdirectory("vorsel-id-").FullName;
+        try
+        {
+            var log = new DeviceLog();
+            var first = DeviceProbe.DeviceId(folder, log);
+            Assert.Equal(first, DeviceProbe.DeviceId(folder, log));
+
+            File.WriteAllText(Path.Combine(folder, "device-id"), "garbage");
+            var replaced = DeviceProbe.DeviceId(folder, log);
+            Assert.NotEqual(first, replaced);
+            Assert.True(Guid.TryParse(replaced, out _));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
+
+public class UrlOpenerTests
+{
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("example.com/pay")]
+    [InlineData("--help")]
+    [InlineData("")]
+    public void Only_http_and_https_addresses_are_opened(string address) =>
+        Assert.Null(UrlOpener.StartInfo(address));
+
+    [Fact]
+    public void Address_goes_to_the_browser_as_one_argument_without_a_shell()
+    {
+        var start = UrlOpener.StartInfo(" https://pay.example.com/checkout?ref=a b;rm -rf ~&x=$(id) ")!;
+
+        Assert.False(start.UseShellExecute);
+        Assert.Equal("xdg-open", start.FileName);
+        var argument = Assert.Single(start.ArgumentList);
+        Assert.StartsWith("https://pay.example.com/checkout?ref=a%20b;rm%20-rf%20~&x=$(id)", argument);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace VorselArena.Desktop.Tests;
+
+/// <summary>
+/// Runs the built desktop program in a real window: under an Xvfb of its own when Xvfb is installed, else on the
+/// session's display. With neither it fails: a window test that silently passes would hide a broken window.
+/// </summary>
+public sealed class DesktopRun : IDisposable
+{
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    readonly string folder = Directory.CreateTempSubdirectory("vorsel-window-").FullName;
+
+    public DesktopRun(string scene, int frames)
+    {
+        ScreenshotPath = Path.Combine(folder, "screen.png");
+        ReportPath = Path.Combine(folder, "report.json");
+        using var display = VirtualDisplay.Start();
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = folder,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VorselArena.dll"));
+        foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", ScreenshotPath, "--report", ReportPath })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+
+        using var program = Process.Start(start)!;
+        var errors = program.StandardError.ReadToEndAsync();
+        var output = program.StandardOutput.ReadToEndAsync();
+        if (!program.WaitForExit(Limit))
+        {
+            program.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not finish {frames} frames within {Limit}.");
+        }
+        ExitCode = program.ExitCode;
+        Log = output.Result + errors.Result;
+        if (ExitCode == 0 && File.Exists(ReportPath)) Report = JsonDocument.Parse(File.ReadAllText(ReportPath)).RootElement.Clone();
+    }
+
+    public int ExitCode { get; }
+    public string Log { get; }
+    public string ScreenshotPath { get; }
+    public string ReportPath { get; }
+    public JsonElement Report { get; }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    sealed class VirtualDisplay : IDisposable
+    {
+        readonly Process? server;
+
+        VirtualDisplay(string name, Process? server)
+        {
+            Name = name;
+            this.server = server;
+        }
+
+        public string Name { get; }
+
+        public static VirtualDisplay Start()
+        {
+            var xvfb = FindOnPath("Xvfb");
+            if (xvfb is null)
+            {
+                var session = Environment.GetEnvironmentVariable("DISPLAY");
+                if (!string.IsNullOrEmpty(session)) return new VirtualDisplay(session, null);
+                throw new InvalidOperationException(
+                    "The window test needs a display: install Xvfb ('apt-get install xvfb', as .ci/run does) or run it in a desktop session.");
+            }
+            // -displayfd: Xvfb picks a free display and writes its number once it accepts clients.
+            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            var server = Process.Start(start)!;
+            _ = server.StandardError.ReadToEndAsync();
+            var line = server.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+            {
+                server.Kill();
+                throw new InvalidOperationException("Xvfb did not start.");
+            }
+            return new VirtualDisplay(":" + number, server);
+        }
+
+        public void Dispose()
+        {
+            if (server is null) return;
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
+
+        static string? FindOnPath(string name) =>
+            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+    }
+}
