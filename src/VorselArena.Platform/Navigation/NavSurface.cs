@@ -32,7 +32,7 @@ public sealed class NavSurface : RuntimeSystem
     int[] seen = Array.Empty<int>();
     bool[] closed = Array.Empty<bool>();
     int search;
-    readonly PriorityQueue<int, (float F, float H, int Cell)> frontier = new();
+    readonly Frontier frontier = new();
 
     public override int Order => 10;
 
@@ -143,6 +143,7 @@ public sealed class NavSurface : RuntimeSystem
         if (!NearestOpen(from, float.PositiveInfinity, out var start, out var startCell)) return NavPath.None;
         NearestOpen(to, float.PositiveInfinity, out var goal, out var goalCell);
 
+        if (InSight(start, goal)) return new NavPath(NavPathStatus.Complete, new[] { start, goal }, goal);
         var end = Search(startCell, goalCell);
         var cells = new List<int>();
         for (var i = end; i != -1; i = cameFrom[i]) cells.Add(i);
@@ -153,47 +154,61 @@ public sealed class NavSurface : RuntimeSystem
     }
 
     // A* over 8 neighbours without cutting corners; ties go to the lower remaining estimate, then the lower cell
-    // number, so equal searches give equal paths. Returns the goal, or the closed cell nearest to it.
+    // number, so equal searches give equal paths. The estimate is weighted a little above the true remaining
+    // length: searches around obstacles then open several times fewer cells, for paths at most that much longer
+    // than the shortest, which the string pulling straightens. Returns the goal, or the closed cell nearest to it.
     int Search(int startCell, int goalCell)
     {
         search++;
         frontier.Clear();
+        goalC = goalCell % cols;
+        goalR = goalCell / cols;
         Touch(startCell, 0f, -1);
         var nearest = startCell;
-        var nearestH = Estimate(startCell, goalCell);
-        frontier.Enqueue(startCell, (nearestH, nearestH, startCell));
-        while (frontier.TryDequeue(out var current, out _))
+        var nearestH = Estimate(startCell % cols, startCell / cols);
+        frontier.Push(nearestH * Weight, nearestH * Weight, startCell);
+        while (frontier.TryPop(out var current))
         {
             if (closed[current]) continue;
             closed[current] = true;
-            var h = Estimate(current, goalCell);
+            if (current == goalCell) return current;
+            var c = current % cols;
+            var r = current / cols;
+            var h = Estimate(c, r);
             if (h < nearestH || (h == nearestH && cost[current] < cost[nearest]))
             {
                 nearest = current;
                 nearestH = h;
             }
-            if (current == goalCell) return current;
-            var c = current % cols;
-            var r = current / cols;
-            for (var dir = 0; dir < 8; dir++)
-            {
-                var (dc, dr) = Steps[dir];
-                var nc = c + dc;
-                var nr = r + dr;
-                if (!Open(nc, nr)) continue;
-                if (dc != 0 && dr != 0 && (!Open(c + dc, r) || !Open(c, r + dr))) continue;
-                var next = nr * cols + nc;
-                var g = cost[current] + (dc != 0 && dr != 0 ? Diagonal : 1f) * cell;
-                if (seen[next] == search && (closed[next] || g >= cost[next])) continue;
-                Touch(next, g, current);
-                var hn = Estimate(next, goalCell);
-                frontier.Enqueue(next, (g + hn, hn, next));
-            }
+            var straight = cost[current] + cell;
+            var diagonal = cost[current] + Diagonal * cell;
+            var east = Open(c + 1, r);
+            var west = Open(c - 1, r);
+            var north = Open(c, r + 1);
+            var south = Open(c, r - 1);
+            if (east) Relax(current, c + 1, r, straight);
+            if (west) Relax(current, c - 1, r, straight);
+            if (north) Relax(current, c, r + 1, straight);
+            if (south) Relax(current, c, r - 1, straight);
+            if (east && north && Open(c + 1, r + 1)) Relax(current, c + 1, r + 1, diagonal);
+            if (west && north && Open(c - 1, r + 1)) Relax(current, c - 1, r + 1, diagonal);
+            if (east && south && Open(c + 1, r - 1)) Relax(current, c + 1, r - 1, diagonal);
+            if (west && south && Open(c - 1, r - 1)) Relax(current, c - 1, r - 1, diagonal);
         }
         return nearest;
     }
 
-    static readonly (int, int)[] Steps = { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1) };
+    const float Weight = 1.2f;
+    int goalC, goalR;
+
+    void Relax(int from, int c, int r, float g)
+    {
+        var next = r * cols + c;
+        if (seen[next] == search && (closed[next] || g >= cost[next])) return;
+        Touch(next, g, from);
+        var h = Estimate(c, r) * Weight;
+        frontier.Push(g + h, h, next);
+    }
 
     void Touch(int i, float g, int from)
     {
@@ -203,10 +218,11 @@ public sealed class NavSurface : RuntimeSystem
         closed[i] = false;
     }
 
-    float Estimate(int a, int b)
+    // Octile distance to the goal cell.
+    float Estimate(int c, int r)
     {
-        var dc = Math.Abs(a % cols - b % cols);
-        var dr = Math.Abs(a / cols - b / cols);
+        var dc = Math.Abs(c - goalC);
+        var dr = Math.Abs(r - goalR);
         return (Math.Max(dc, dr) + (Diagonal - 1f) * Math.Min(dc, dr)) * cell;
     }
 
@@ -383,5 +399,55 @@ public sealed class NavSurface : RuntimeSystem
         dirty = false;
         open = Array.Empty<bool>();
         cols = rows = 0;
+    }
+
+    /// <summary>A binary heap of cells by estimated total cost, then remaining estimate, then cell number.</summary>
+    sealed class Frontier
+    {
+        (float F, float H, int Cell)[] items = new (float, float, int)[256];
+        int count;
+
+        public void Clear() => count = 0;
+
+        public void Push(float f, float h, int cell)
+        {
+            if (count == items.Length) Array.Resize(ref items, count * 2);
+            var i = count++;
+            var item = (f, h, cell);
+            while (i > 0)
+            {
+                var parent = (i - 1) >> 1;
+                if (!Before(item, items[parent])) break;
+                items[i] = items[parent];
+                i = parent;
+            }
+            items[i] = item;
+        }
+
+        public bool TryPop(out int cell)
+        {
+            if (count == 0)
+            {
+                cell = -1;
+                return false;
+            }
+            cell = items[0].Cell;
+            var last = items[--count];
+            var i = 0;
+            while (true)
+            {
+                var child = 2 * i + 1;
+                if (child >= count) break;
+                if (child + 1 < count && Before(items[child + 1], items[child])) child++;
+                if (!Before(items[child], last)) break;
+                items[i] = items[child];
+                i = child;
+            }
+            items[i] = last;
+            return true;
+        }
+
+        static bool Before((float F, float H, int Cell) a, (float F, float H, int Cell) b) =>
+            a.F < b.F || (a.F == b.F && (a.H < b.H || (a.H == b.H && a.Cell < b.Cell)));
     }
 }

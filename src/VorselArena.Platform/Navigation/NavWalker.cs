@@ -67,7 +67,11 @@ public sealed class NavWalker : Component
         if (!OnSurface) throw new NavException("agent is not on a navigation surface");
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
             throw new NavException("destination is not a finite point");
-        var path = Runtime.Nav.FindPath(Entity.Position, target);
+        var nav = Runtime.Nav;
+        // Callers send the same destination frame after frame; the path to it stands.
+        if (corners is not null && next < corners.Count && nav.TrySample(target, float.PositiveInfinity, NavSurface.AllAreas, out var goal) && goal == Destination)
+            return PathStatus == NavPathStatus.Complete;
+        var path = nav.FindPath(Entity.Position, target);
         if (path.Status == NavPathStatus.Invalid) throw new NavException("agent is not on a navigation surface");
         corners = path.Corners;
         next = 1;

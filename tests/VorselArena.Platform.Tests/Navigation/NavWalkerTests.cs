@@ -57,6 +57,24 @@ public class NavWalkerTests
     }
 
     [Fact]
+    public void Destination_asked_every_frame_keeps_the_walker_going_round_the_wall_to_a_moving_target()
+    {
+        var f = new NavFixture();
+        var w = f.Walker(new(-5, 0, 1), body: true);
+        var target = new Vector3(3, 0, 1);
+
+        for (var i = 0; i < 250; i++)
+        {
+            target.Z = 1f - Math.Clamp(i - 100, 0, 100) * 0.02f;
+            w.SetDestination(target);
+            f.Run(0.02f);
+        }
+
+        Assert.True(Vector3.Distance(w.Entity.Position, target) < 0.1f, $"ended at {w.Entity.Position}, target {target}");
+        Assert.Equal(Vector3.Zero, w.Velocity);
+    }
+
+    [Fact]
     public void Walker_stops_short_by_its_stopping_distance_and_can_keep_its_heading()
     {
         var f = new NavFixture();
