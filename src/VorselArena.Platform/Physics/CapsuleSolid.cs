@@ -1,0 +1,17 @@
+namespace VorselArena.Platform.Physics;
+
+/// <summary>An upright capsule whatever its entity's rotation; <see cref="Height"/> runs from tip to tip.</summary>
+public sealed class CapsuleSolid : Solid
+{
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+
+    internal override WorldShape Shape()
+    {
+        var s = AbsScale;
+        var c = WorldCentre;
+        var r = Radius * MathF.Max(s.X, s.Z);
+        var half = MathF.Max(0f, Height * s.Y * 0.5f - r);
+        return WorldShape.Round(c, c.Y - half, c.Y + half, r);
+    }
+}

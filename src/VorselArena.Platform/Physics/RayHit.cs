@@ -1,0 +1,13 @@
+using System.Numerics;
+using VorselArena.Platform.Core;
+
+namespace VorselArena.Platform.Physics;
+
+/// <summary>Where a ray entered a solid.</summary>
+public sealed record RayHit(Vector3 Point, Vector3 Normal, float Distance, Solid Solid)
+{
+    public Entity SolidEntity => Solid.Entity;
+
+    /// <summary>The body's entity when the solid belongs to a body, else the solid's own: the one whose tag counts.</summary>
+    public Entity Owner => Solid.Owner;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using VorselArena.Platform.Core;
+
+namespace VorselArena.Platform.Physics;
+
+/// <summary>
+/// A collision volume. Without a <see cref="Physics.Body"/> above it the solid is static. Its layer is its
+/// entity's layer.
+/// </summary>
+public abstract class Solid : Component
+{
+    bool blocksNav;
+
+    /// <summary>A sensor blocks nothing; it reports what enters and leaves it.</summary>
+    public bool Sensor { get; set; }
+
+    /// <summary>When false, no ray cast ever hits this solid.</summary>
+    public bool SeenByRays { get; set; } = true;
+
+    /// <summary>Keeps walkers out of the solid's footprint when the navigation surface is baked.</summary>
+    public bool BlocksNav
+    {
+        get => blocksNav;
+        set
+        {
+            if (blocksNav == value) return;
+            blocksNav = value;
+            if (Registered) Runtime.Physics.NavShapesChanged();
+        }
+    }
+
+    /// <summary>Offset of the volume's centre in the entity's own axes.</summary>
+    public Vector3 Centre { get; set; }
+
+    public int Layer => Entity.Layer;
+
+    /// <summary>The nearest body on this entity or above it; null for a static solid.</summary>
+    public Body? Body => Entity.GetInParents<Body>();
+
+    /// <summary>The body's entity when there is a body, else this solid's entity.</summary>
+    public Entity Owner => Body?.Entity ?? Entity;
+
+    internal bool Registered;
+    internal long Serial;
+
+    internal abstract WorldShape Shape();
+
+    protected override void WhenCreated() => Runtime.Physics.Register(this);
+
+    protected override void WhenEnabled()
+    {
+        if (blocksNav) Runtime.Physics.NavShapesChanged();
+    }
+
+    protected override void WhenDisabled()
+    {
+        if (blocksNav) Runtime.Physics.NavShapesChanged();
+    }
+
+    protected override void WhenRemoved() => Runtime.Physics.Unregister(this);
+
+    private protected Vector3 WorldCentre => Entity.TransformPoint(Centre);
+
+    private protected Vector3 AbsScale => Vector3.Abs(Entity.WorldScale);
+}
