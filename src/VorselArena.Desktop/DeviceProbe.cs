@@ -9,16 +9,6 @@ public static class DeviceProbe
 {
     const string IdFile = "device-id";
 
-    /// <summary>The player's data folder: $XDG_DATA_HOME/vorsel-arena, else ~/.local/share/vorsel-arena.</summary>
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "vorsel-arena");
-    }
-
     public static void Fill(DeviceServices device, string dataFolder, DeviceLog log)
     {
         device.Id = DeviceId(dataFolder, log);

@@ -1,73 +1,136 @@
 using System.Globalization;
+using System.Numerics;
+using VorselArena.Game.common;
 using VorselArena.Platform.Core;
+using VorselArena.Platform.Rendering;
+using VorselArena.Platform.Storage;
+using VorselArena.Platform.Web;
+using VorselArena.Server;
 
 namespace VorselArena.Desktop;
 
 public static class Program
 {
+    const string Usage =
+        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap); " +
+        "settings as --Section:Key=value";
+
     public static int Main(string[] args)
     {
-        if (!TryParse(args, out var settings, out var problem))
+        if (!TryParse(args, out var host, out var settingArgs, out var problem))
         {
             Console.Error.WriteLine(problem);
-            Console.Error.WriteLine("Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap)");
+            Console.Error.WriteLine(Usage);
             return 64;
         }
+        return Run(host, GameSettings.Load(settingArgs)).GetAwaiter().GetResult();
+    }
 
+    static async Task<int> Run(HostSettings hostSettings, GameSettings settings)
+    {
         using var runtime = new Runtime(new RuntimeOptions { Seed = Environment.TickCount });
-        runtime.Log.AddSink(entry => Console.Error.WriteLine($"[{entry.Level}] {entry.Text}"));
-        DeviceProbe.Fill(runtime.Device, DeviceProbe.DefaultDataFolder(), runtime.Log);
-        runtime.Device.Opener = new UrlOpener(runtime.Log).Open;
+        using var logFile = DesktopLog.Attach(runtime.Log, settings.DataFolder);
+        DeviceProbe.Fill(runtime.Device, settings.DataFolder, runtime.Log);
+
+        await using var server = settings.UseLocalStandIn ? await StartLocalServer(settings, runtime) : null;
+        if (server is not null)
+            settings = settings.WithLocalServer(server.BaseUrl, server.LeaderboardReadCode, server.LeaderboardWriteCode);
+
+        var opener = new UrlOpener(runtime.Log);
+        runtime.Device.Opener = server is null ? opener.Open : url => opener.Open(LocalCheckout(url, server));
+
+        using var transport = new HttpTransport();
+        runtime.UseWeb(transport);
+        var stores = StoreSystem.InFolder(settings.DataFolder, runtime.Log, () => runtime.Device.Id);
+        stores.ConfigureCipher(settings.Store);
+        runtime.UseStores(stores);
 
         WindowTestScene.Register(runtime.Scenes.Catalog);
-
-        var host = new RaylibHost(runtime, settings)
+        var scene = hostSettings.Scene.Length > 0 ? hostSettings.Scene : settings.FirstScene;
+        var window = new RaylibHost(runtime, hostSettings with { Scene = scene })
         {
             ReportExtras = WindowTestScene.Report,
         };
-        host.DrawUi += WindowTestScene.DrawButton;
+        runtime.Input.Feed = new RaylibInput(runtime, p => window.Letterbox.ToLogical(p), p => window.Letterbox.Inside(p));
+        var ui = new UiDrawer((text, px) => window.Fonts.Measure(text, px), (text, at, px, colour) => window.Fonts.Draw(text, at, px, colour))
+        {
+            WorldToScreen = p => ViewCamera.Main(runtime)?.WorldToScreen(p) ?? new Vector3(0, 0, -1),
+        };
+        window.DrawUi += (rt, _) => ui.Draw(rt);
         RaylibAudio? audio = null;
-        host.StartAudio = rt => audio = RaylibAudio.TryStart(rt);
-        host.SyncAudio = _ => audio?.Sync();
-        host.StopAudio = () => audio?.Dispose();
-        return host.Run();
+        window.StartAudio = rt => audio = RaylibAudio.TryStart(rt);
+        window.SyncAudio = _ => audio?.Sync();
+        window.StopAudio = () => audio?.Dispose();
+        return window.Run();
     }
 
-    static bool TryParse(string[] args, out HostSettings settings, out string problem)
+    static async Task<LocalServer> StartLocalServer(GameSettings settings, Runtime runtime)
     {
-        settings = new HostSettings { Scene = WindowTestScene.Name };
+        var server = await LocalServer.StartAsync(new LocalServerOptions
+        {
+            DataDir = settings.StandInDataDir,
+            Port = settings.StandInPort,
+            BuildVersion = settings.BuildVersion,
+        });
+        runtime.Log.Line($"Local server running at {server.BaseUrl}");
+        return server;
+    }
+
+    /// <summary>
+    /// The payment page address the game builds can't carry a port, so while the local server runs its checkout
+    /// pages are reached by rewriting that address onto the server.
+    /// </summary>
+    static string LocalCheckout(string url, LocalServer server)
+    {
+        const string gatewayPage = "https://localhost/checkout/";
+        return url.StartsWith(gatewayPage, StringComparison.Ordinal) ? server.CheckoutBase + url[gatewayPage.Length..] : url;
+    }
+
+    static bool TryParse(string[] args, out HostSettings host, out string[] settingArgs, out string problem)
+    {
+        host = new HostSettings();
+        var rest = new List<string>();
         problem = "";
         for (var i = 0; i < args.Length; i++)
         {
             var option = args[i];
+            if (option.Contains(':') || option.Contains('='))
+            {
+                rest.Add(option);
+                if (!option.Contains('=') && i + 1 < args.Length) rest.Add(args[++i]);
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 problem = $"{option} needs a value.";
+                settingArgs = [];
                 return false;
             }
             var value = args[++i];
             switch (option)
             {
                 case "--scene":
-                    settings = settings with { Scene = value };
+                    host = host with { Scene = value };
                     break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames):
-                    settings = settings with { Frames = frames };
+                    host = host with { Frames = frames };
                     break;
                 case "--fps" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps):
-                    settings = settings with { FpsCap = fps };
+                    host = host with { FpsCap = fps };
                     break;
                 case "--screenshot":
-                    settings = settings with { ScreenshotPath = value };
+                    host = host with { ScreenshotPath = value };
                     break;
                 case "--report":
-                    settings = settings with { ReportPath = value };
+                    host = host with { ReportPath = value };
                     break;
                 default:
                     problem = $"Unknown option or bad value: {option} {value}";
+                    settingArgs = [];
                     return false;
             }
         }
+        settingArgs = rest.ToArray();
         return true;
     }
 }

@@ -3,6 +3,7 @@ using Raylib_cs;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 using VorselArena.Platform.Rendering;
+using VorselArena.Platform.Ui;
 using Material = VorselArena.Platform.Rendering.Material;
 
 namespace VorselArena.Desktop;
@@ -135,21 +136,14 @@ public static class WindowTestScene
             v.Background = Colour.Bytes(26, 30, 44);
             v.Effects.Add(new Glow { Threshold = 0.8f, Intensity = 0.6f });
         });
-    }
 
-    /// <summary>Draws the button straight with the font bank (Raylib's y-down pixels).</summary>
-    public static void DrawButton(Runtime runtime, FontBank fonts)
-    {
-        if (runtime.Scenes.ActiveName != Name) return;
-        var h = runtime.Screen.Height;
-        var rect = new Rectangle(Button.X, h - Button.Y - Button.H, Button.W, Button.H);
-        Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 4 }, 0.35f, 12, new Color(0, 0, 0, 90));
-        Raylib.DrawRectangleRounded(rect, 0.35f, 12, WorldDrawer.ToColor(ButtonColour));
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.35f, 12, 2f, new Color(120, 160, 230, 255));
-        const float size = 28f;
-        var measured = fonts.Measure(ButtonText, size);
-        fonts.Draw(ButtonText, new Vector2(rect.X + (rect.Width - measured.X) / 2f, rect.Y + (rect.Height - measured.Y) / 2f),
-            size, WorldDrawer.ToColor(TextColour));
+        var canvas = s.Canvas("Canvas");
+        var centre = new Vector2(Button.X + Button.W / 2, Button.Y + Button.H / 2);
+        var button = s.Button(canvas.Entity, "PlayButton", centre - new Vector2(640, 360), new Vector2(Button.W, Button.H),
+            ButtonText, ButtonColour);
+        var label = button.Entity.FindChild("Text")!.Get<UiText>()!;
+        label.Colour = TextColour;
+        label.Size = 28f;
     }
 
     /// <summary>

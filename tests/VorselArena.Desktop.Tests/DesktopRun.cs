@@ -29,7 +29,8 @@ public sealed class DesktopRun : IDisposable
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", ScreenshotPath, "--report", ReportPath })
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
+        DataFolder = Path.Combine(folder, "data");
+        start.Environment["XDG_DATA_HOME"] = DataFolder;
 
         using var program = Process.Start(start)!;
         var errors = program.StandardError.ReadToEndAsync();
@@ -46,6 +47,9 @@ public sealed class DesktopRun : IDisposable
 
     public int ExitCode { get; }
     public string Log { get; }
+
+    /// <summary>The run's own data folder (its XDG data home), empty when the run began.</summary>
+    public string DataFolder { get; }
     public string ScreenshotPath { get; }
     public string ReportPath { get; }
     public JsonElement Report { get; }

@@ -100,6 +100,13 @@ public class WindowTests : IClassFixture<WindowTestRun>
         Assert.True(facePixels > width * height / 2, $"{facePixels} pixels of the button's colour");
     }
 
+    [Fact]
+    public void Started_without_settings_the_program_runs_its_local_server_on_loopback()
+    {
+        Assert.Matches(@"Local server running at http://127\.0\.0\.1:\d+/", fixture.Run.Log);
+        Assert.True(File.Exists(Path.Combine(fixture.Run.DataFolder, "vorsel-arena", "standin.db")));
+    }
+
     static Vector3 Rgb(JsonElement channels) =>
         new(channels[0].GetInt32(), channels[1].GetInt32(), channels[2].GetInt32());
 

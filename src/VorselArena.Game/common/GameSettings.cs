@@ -77,6 +77,9 @@ public sealed class GameSettings
     /// <summary>This build's version number, as the scenes' version checks compare it with the server's.</summary>
     public int BuildVersion { get; private set; } = 1;
 
+    /// <summary>The scene the desktop program opens with.</summary>
+    public string FirstScene { get; private set; } = "solo";
+
     /// <summary>Optional addresses that no part of the game writes; null unless configured.</summary>
     public string? PrintStuffUrl { get; private set; }
     public string? SaveWinnersUrl { get; private set; }
@@ -133,6 +136,7 @@ public sealed class GameSettings
         s.StandInPort = c.GetValue("Server:StandInPort", 0);
         s.StandInDataDir = Text(c, "Server:StandInDataDir", s.DataFolder);
         s.BuildVersion = c.GetValue("Game:BuildVersion", s.BuildVersion);
+        s.FirstScene = Text(c, "Game:FirstScene", s.FirstScene);
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)
