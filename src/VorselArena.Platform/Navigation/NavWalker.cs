@@ -23,6 +23,7 @@ public sealed class NavWalker : Component
     /// <summary>The walker stops this far short of the end of its path.</summary>
     public float StoppingDistance { get; set; }
 
+    /// <summary>The walker's size; the surface keeps every walker as far from obstacles as its bake's agent radius.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Degrees per second the walker turns toward its motion.</summary>

@@ -77,9 +77,6 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     internal void NavShapesChanged() => NavShapesChanging?.Invoke();
 
-    /// <summary>Live solids in creation order, enabled or not.</summary>
-    internal IReadOnlyList<Solid> Solids => solids;
-
     // ---- rays
 
     /// <summary>
