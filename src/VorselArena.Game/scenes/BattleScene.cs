@@ -1,0 +1,73 @@
+using System.Numerics;
+using VorselArena.Game.battle.state;
+using VorselArena.Game.battle.waves;
+using VorselArena.Game.battle.weapons;
+using VorselArena.Game.common;
+using VorselArena.Game.scenes.battle;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
+
+namespace VorselArena.Game.scenes;
+
+/// <summary>The battle scenes "solo" and "leadb": one arena, one player, the battle's state and managers, and the HUD.</summary>
+public static class BattleScene
+{
+    public const string Solo = "solo";
+    public const string Leadb = "leadb";
+
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>Where the camera stands from the player when the battle begins; it keeps this offset.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 15f, -10.5f);
+
+    public static BattleRefs Build(SceneBuilder s, string mode, GameSettings settings)
+    {
+        var refs = new BattleRefs(mode, settings);
+        s.FixedStep = PhysicsStep;
+
+        Arena.Build(s, refs);
+        PlayerRig.Build(s, refs, Vector3.Zero);
+        PlayerRig.BuildCylinder(s, refs, new Vector3(3.5f, 0, -3f));
+
+        var camera = s.Object("Main Camera", refs.Player.Position + CameraOffset, tag: ViewCamera.MainTag);
+        camera.LocalRotation = Rot.LookAlong(-CameraOffset + new Vector3(0, 1f, 0), Vector3.UnitY);
+        refs.Camera = camera;
+        refs.MainCamera = s.Add<ViewCamera>(camera, v =>
+        {
+            v.FieldOfView = 50f;
+            v.Background = Colour.Bytes(16, 20, 30);
+            v.Effects.Add(new Glow { Threshold = 0.8f, Intensity = 0.5f });
+        });
+
+        refs.Misc = s.Object("Misc");
+        refs.TempVars = s.Add<tempVars>(refs.Misc, t => t.adsGameId = settings.AdsGameId);
+
+        refs.WaveManagerObject = s.Object("VorselWaveManager");
+        refs.WaveManager = s.Add<vorselWaveManager>(refs.WaveManagerObject, w => w.Enabled = false);
+
+        refs.BattleSceneManager = s.Add<battleSceneManager>(s.Object("BattleSceneManager"), m => m.weaponsCount = 4);
+
+        BattleHud.Build(s, refs);
+
+        var state = refs.TempVars;
+        state.pauseMenuPanel = refs.PauseMenuPanel;
+        state.gameOverPanel = refs.GameOverPanel;
+        state.vorselWaveMger = refs.WaveManagerObject;
+        state.targetHellephant = refs.TargetButtons[0];
+        state.targetZombearBunny = refs.TargetButtons[1];
+        state.targetMummy = refs.TargetButtons[2];
+        state.targetBomberman = refs.TargetButtons[3];
+        state.targetAttackBot = refs.TargetButtons[4];
+        state.setWeaponColourRef = refs.WeaponHighlights[0];
+
+        var selector = refs.BattleSceneManager;
+        selector.weapon0Image = refs.WeaponImages[0];
+        selector.weapon1Image = refs.WeaponImages[1];
+        selector.weapon2Image = refs.WeaponImages[2];
+        selector.weapon3Image = refs.WeaponImages[3];
+        selector.selectedWeaponImageColor = BattleHud.SelectedWeaponColour;
+
+        return refs;
+    }
+}

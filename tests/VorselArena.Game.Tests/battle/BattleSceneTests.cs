@@ -1,0 +1,24 @@
+using VorselArena.Game.scenes;
+using VorselArena.Platform.Device;
+
+namespace VorselArena.Game.Tests.battle;
+
+public sealed class BattleSceneTests
+{
+    [Theory]
+    [InlineData(BattleScene.Solo)]
+    [InlineData(BattleScene.Leadb)]
+    public void Battle_scene_builds_and_runs_a_second(string scene)
+    {
+        using var f = new BattleFixture(scene);
+        f.Host.Step(60);
+
+        Assert.Equal(scene, f.Runtime.Scenes.ActiveName);
+        Assert.Same(f.Refs.Player, f.Host.Find("Player"));
+        Assert.Equal("Player", f.Refs.Player.Tag);
+        Assert.NotNull(f.Host.Find("Misc"));
+        Assert.NotNull(f.Host.Find("HUDCanvas"));
+        Assert.True(f.Runtime.Nav.IsBaked);
+        Assert.DoesNotContain(f.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
