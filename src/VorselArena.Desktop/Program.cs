@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using VorselArena.Game.common;
+using VorselArena.Game.scenes;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Storage;
@@ -45,6 +46,7 @@ public static class Program
         stores.ConfigureCipher(settings.Store);
         runtime.UseStores(stores);
 
+        GameScenes.Register(runtime.Scenes.Catalog, settings);
         WindowTestScene.Register(runtime.Scenes.Catalog);
         var scene = hostSettings.Scene.Length > 0 ? hostSettings.Scene : settings.FirstScene;
         var window = new RaylibHost(runtime, hostSettings with { Scene = scene })
