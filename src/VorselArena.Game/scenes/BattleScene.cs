@@ -1,4 +1,5 @@
 using System.Numerics;
+using VorselArena.Game.battle.player;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.waves;
 using VorselArena.Game.battle.weapons;
@@ -39,9 +40,14 @@ public static class BattleScene
             v.Background = Colour.Bytes(16, 20, 30);
             v.Effects.Add(new Glow { Threshold = 0.8f, Intensity = 0.5f });
         });
+        refs.CameraFollow = s.Add<CameraFollow>(camera, c => c.target = refs.Player);
 
         refs.Misc = s.Object("Misc");
-        refs.TempVars = s.Add<tempVars>(refs.Misc, t => t.adsGameId = settings.AdsGameId);
+        refs.TempVars = s.Add<tempVars>(refs.Misc, t =>
+        {
+            t.adsGameId = settings.AdsGameId;
+            t.saveWinnersUrlSetting = settings.SaveWinnersUrl ?? "";
+        });
 
         refs.WaveManagerObject = s.Object("VorselWaveManager");
         refs.WaveManager = s.Add<vorselWaveManager>(refs.WaveManagerObject, w => w.Enabled = false);
@@ -67,6 +73,50 @@ public static class BattleScene
         selector.weapon2Image = refs.WeaponImages[2];
         selector.weapon3Image = refs.WeaponImages[3];
         selector.selectedWeaponImageColor = BattleHud.SelectedWeaponColour;
+
+        refs.PlayerMovement.Joystick = refs.Joystick;
+        refs.CylinderController.Joystick = refs.Joystick;
+        refs.CylinderController.Joystick2 = refs.Joystick2;
+
+        s.Add<gamePickupandButtonMgt>(refs.Hud, g =>
+        {
+            g.bounce_BulletCount_Text = refs.BounceCountText;
+            g.bounce_BulletCount_button = refs.WeaponButtons[1];
+            g.pierce_BulletCount_Text = refs.PierceCountText;
+            g.pierce_BulletCount_button = refs.WeaponButtons[2];
+            g.vorselBulletCount_Text = refs.VorselCountText;
+            g.vorselBulletCount_button = refs.WeaponButtons[3];
+        });
+        for (var code = 0; code < refs.WeaponButtons.Length; code++)
+        {
+            var weapon = code;
+            var highlight = refs.WeaponHighlights[code];
+            refs.WeaponButtons[code].Clicked.Add(() =>
+            {
+                selector.setSelectedWeapon(weapon);
+                highlight.setMeWeaponSelected_Fxn();
+            });
+        }
+        for (var i = 0; i < refs.TargetButtons.Length; i++)
+        {
+            var kind = i + 1;
+            refs.TargetButtons[i].Clicked.Add(() => state.setEnemyClicked(kind));
+        }
+        // The target buttons follow the enemies on the field a few times a second.
+        s.Add<RepeatingCall>(refs.Misc, r =>
+        {
+            r.interval = 0.5f;
+            r.call = state.activateAttackButtonsOrNot;
+        });
+        refs.PauseButton.Clicked.Add(state.pauseGameFxn);
+        refs.ResumeButton.Clicked.Add(state.resumeGameFxn);
+        refs.LeaveButton.Clicked.Add(state.LoadGameScene);
+        var startPanel = refs.StartPanel;
+        refs.StartButton.Clicked.Add(() =>
+        {
+            state.startGameActivate();
+            startPanel.SetShown(false);
+        });
 
         return refs;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using VorselArena.Game.battle.state;
 using VorselArena.Game.frontend.loading;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
@@ -9,7 +10,7 @@ namespace VorselArena.Game.scenes;
 /// <summary>"Loading": a short loading screen that goes on to the main menu, or to "solo" while there is none.</summary>
 public static class LoadingScene
 {
-    public const string Name = "Loading";
+    public const string Name = tempVars.LoadingSceneName;
 
     public static void Build(SceneBuilder s)
     {

@@ -1,5 +1,10 @@
 using VorselArena.Game.battle.weapons;
+using VorselArena.Game.battle.waves;
 using VorselArena.Game.common;
+using VorselArena.Game.frontend.transition;
+using VorselArena.Platform.Input;
+using VorselArena.Platform.Maths;
+using VorselArena.Platform.Web;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Ui;
 
@@ -12,6 +17,13 @@ namespace VorselArena.Game.battle.state;
 /// </summary>
 public sealed partial class tempVars : Component
 {
+    public const string EscapeLine = "Escape key pressed!";
+    public const string LoadingSceneName = "Loading";
+    const string UploadErrorLine = "there is error, real error is";
+
+    /// <summary>The enemy tags by kind code minus one.</summary>
+    public static readonly string[] EnemyTags = { "hellephantEnemy", "zombearBunnyEnemy", "mummyEnemy", "bombermanEnemy", "attackBotEnemy" };
+
     static Entity? clickedEnemyHeld;
     static Entity? currentRayCastTargetHeld;
 
@@ -62,13 +74,86 @@ public sealed partial class tempVars : Component
     public int escKeyPressCount;
     public setColour_selectedWeapon? setWeaponColourRef;
 
+    /// <summary>The winner upload's address when the store holds none; a deployment setting, empty unless configured.</summary>
+    public string saveWinnersUrlSetting = "";
+
     protected override void WhenEnabled()
     {
+        tempVarsRef = this;
+        Time.Scale = 1f;
+        Runtime.Ads.Initialise(adsGameId, testMode: true);
+        gameIsPaused = false;
+        Runtime.Input.MultiTouch = true;
+        isAttacking = false;
         ReadServerCounts();
         bounce_pickedUp = pierce_pickedUp = vorsel_pickedUp = 0;
     }
 
-    protected override void EachFrame() => setGameBullets_Server_plus_pickedUp_fxn();
+    protected override void EachFrame()
+    {
+        if (Runtime.Input.KeyWentDown(Key.Escape))
+        {
+            Log.Line(EscapeLine);
+            escKeyPressCount++;
+            // The key keeps its own parity and never looks at the pause state.
+            if (escKeyPressCount % 2 == 1) pauseGameFxn();
+            else resumeGameFxn();
+        }
+        setGameBullets_Server_plus_pickedUp_fxn();
+    }
+
+    public void pauseGameFxn()
+    {
+        Time.Scale = 0f;
+        gameIsPaused = true;
+        pauseMenuPanel?.SetShown(true);
+    }
+
+    public void resumeGameFxn()
+    {
+        Time.Scale = 1f;
+        gameIsPaused = false;
+        pauseMenuPanel?.SetShown(false);
+    }
+
+    /// <summary>Lets time run again while the battle stays paused for the player and the enemies.</summary>
+    public void ResumeGame() => Time.Scale = 1f;
+
+    public void gamePaused() => gameOverPanel?.SetShown(true);
+
+    /// <summary>Aims at a random enemy of a kind: 1 Hellephant, 2 Zombear or Zombunny, 3 mummy, 4 bomber, 5 attack bot.</summary>
+    public void setEnemyClicked(int kind)
+    {
+        if (kind < 1 || kind > EnemyTags.Length) return;
+        var enemies = Runtime.Scenes.AllTagged(EnemyTags[kind - 1]);
+        if (enemies.Count == 0) return;
+        clickedEnemy = enemies[Random.Int(0, enemies.Count - 1)];
+    }
+
+    public void activateAttackButtonsOrNot()
+    {
+        SetUsable(targetHellephant, hellephantIsInScene);
+        SetUsable(targetZombearBunny, zombearBunnyIsInScene);
+        SetUsable(targetMummy, mummyIsInScene);
+        SetUsable(targetBomberman, bombermanIsInScene);
+        SetUsable(targetAttackBot, attackBotIsInScene);
+    }
+
+    public void startGameActivate()
+    {
+        if (vorselWaveMger?.Get<vorselWaveManager>() is { } waves) waves.Enabled = true;
+    }
+
+    public void LoadGameScene() => LoadMainMenu(LoadingSceneName);
+
+    public void LoadMainMenu(string sceneName)
+    {
+        // A transition does not advance while time stands still.
+        Time.Scale = 1f;
+        Transition.LoadLevel(sceneName, Random.Real(2f, 3f), Colour.White);
+    }
+
+    public void uploadData() => Run(uploadWinnerData_IEnum(), nameof(UploadWinnerDataRoutine));
 
     /// <summary>Re-reads the server-held packs and shows each kind's packs plus the charges picked up in this battle.</summary>
     public void setGameBullets_Server_plus_pickedUp_fxn()
@@ -77,6 +162,72 @@ public sealed partial class tempVars : Component
         bounce_currentCount = bounce_serverCount + bounce_pickedUp;
         piercing_currentCount = pierce_serverCount + pierce_pickedUp;
         vorsel_currentCount = vorsel_serverCount + vorsel_pickedUp;
+    }
+
+    IEnumerable<IWait?> uploadWinnerData_IEnum() => UploadWinnerDataRoutine();
+
+    IEnumerable<IWait?> UploadWinnerDataRoutine()
+    {
+        var username = EncryptedPrefs.GetString(StoreKeys.user_name);
+        var email = EncryptedPrefs.GetString(StoreKeys.user_paypal_email);
+        var password = EncryptedPrefs.GetString(StoreKeys.user_password);
+        var country = EncryptedPrefs.GetString(StoreKeys.user_country);
+        var hash = EncryptedPrefs.GetString(StoreKeys.winnerVerifierHash);
+        var form = new WebForm()
+            .Add("usernamePost", username)
+            .Add("user_emailPost", email)
+            .Add("userPasswordPost", password)
+            .Add("userCountryPost", country)
+            .Add("userHashPost", hash);
+        if (username.Length == 0 || password.Length == 0 || country.Length == 0)
+        {
+            Log.Line(UploadErrorLine);
+            UploadFailed();
+            yield break;
+        }
+        var url = EncryptedPrefs.GetString(StoreKeys.saveWinnersUrl);
+        if (url.Length == 0) url = saveWinnersUrlSetting;
+        // The form carries the password, so it goes nowhere but to an encrypted or local address.
+        if (RefusedAddress(url) is { } refusal)
+        {
+            Log.Line(UploadErrorLine + refusal);
+            UploadFailed();
+            yield break;
+        }
+        using var call = Runtime.Web.Plain(url, form);
+        Log.Line("www error is " + call.Error);
+        yield return call;
+        if (call.Error.Length > 0)
+        {
+            Log.Line(UploadErrorLine + call.Error);
+            UploadFailed();
+            yield break;
+        }
+        Log.Line("saved Data to DB");
+        winnerDataSaved?.SetShown(true);
+        saveWinnerError?.SetShown(false);
+        youMadeItPanel?.SetShown(false);
+    }
+
+    void UploadFailed()
+    {
+        Log.Line("could not save");
+        saveWinnerError?.SetShown(true);
+        winnerDataSaved?.SetShown(false);
+        youMadeItPanel?.SetShown(false);
+    }
+
+    static string? RefusedAddress(string url)
+    {
+        if (url.Length == 0) return "no address to save to";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return "not a web address";
+        if (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)) return null;
+        return "refused an address that is not https";
+    }
+
+    static void SetUsable(UiButton? button, bool on)
+    {
+        if (button is not null) button.Usable = on;
     }
 
     void ReadServerCounts()

@@ -42,15 +42,18 @@ public sealed class BattleRefs
     public Entity GunAnchor = null!;
     public PlayerHealth PlayerHealth = null!;
     public PlayerShooting PlayerShooting = null!;
+    public PlayerMovement PlayerMovement = null!;
 
     /// <summary>The player's bullet; the gun creates one copy per bullet of a fan.</summary>
     public Template BulletTemplate = null!;
 
     /// <summary>The object the second joystick moves.</summary>
     public Entity Cylinder = null!;
+    public cylinderController CylinderController = null!;
 
     public Entity Camera = null!;
     public ViewCamera MainCamera = null!;
+    public CameraFollow CameraFollow = null!;
 
     // The battle's state and managers.
     public Entity Misc = null!;

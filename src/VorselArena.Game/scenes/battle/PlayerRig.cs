@@ -19,7 +19,7 @@ public static class PlayerRig
 {
     public const string PlayerName = "Player";
     public const string PlayerTag = "Player";
-    public const string WalkingFlag = "IsWalking";
+    public const string WalkingFlag = PlayerMovement.WalkingFlag;
     public const string DieTrigger = "Die";
 
     /// <summary>Height of the gun's muzzle over the floor, where bullets fly.</summary>
@@ -54,6 +54,7 @@ public static class PlayerRig
             .OnTrigger(MotionGraph.AnyState, DieTrigger, "Death"));
         s.Add<Speaker>(player, sp => sp.Clip = SoundBank.PlayerHurt);
         refs.PlayerHealth = s.Add<PlayerHealth>(player);
+        refs.PlayerMovement = s.Add<PlayerMovement>(player);
 
         var body = s.Object(PlayerName, new Vector3(0, 1.05f, 0), player);
         refs.PlayerBody = s.Add<Shape>(body, b =>
@@ -113,7 +114,12 @@ public static class PlayerRig
 
         var anchor = s.Object("GunBarrelEnd", new Vector3(0, 0.02f, 0.72f), gun);
         refs.GunAnchor = anchor;
-        refs.PlayerShooting = s.Add<PlayerShooting>(gun, p => p.bulletSpawnAnchor = anchor);
+        refs.BulletTemplate = BulletLook.Build(s);
+        refs.PlayerShooting = s.Add<PlayerShooting>(gun, p =>
+        {
+            p.bulletSpawnAnchor = anchor;
+            p.bullet = refs.BulletTemplate;
+        });
     }
 
     /// <summary>A hovering pylon the second joystick steers around the arena.</summary>
@@ -122,6 +128,7 @@ public static class PlayerRig
         var cylinder = s.Object("Cylinder", at);
         refs.Cylinder = cylinder;
         s.Add<Body>(cylinder);
+        refs.CylinderController = s.Add<cylinderController>(cylinder);
         s.Add<CapsuleSolid>(cylinder, c =>
         {
             c.Centre = new Vector3(0, 0.8f, 0);
