@@ -20,7 +20,7 @@ public static class BattleScene
     public const float PhysicsStep = 0.02f;
 
     /// <summary>Where the camera stands from the player when the battle begins; it keeps this offset.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 15f, -10.5f);
+    public static readonly Vector3 CameraOffset = new(0f, 12.5f, -9f);
 
     public static BattleRefs Build(SceneBuilder s, string mode, GameSettings settings)
     {

@@ -10,8 +10,12 @@ public static class GameScenes
     /// <param name="battleBuilt">Called with each battle scene's objects once they are built (tests and tools look at them).</param>
     public static void Register(SceneCatalog catalog, GameSettings settings, Action<BattleRefs>? battleBuilt = null)
     {
-        catalog.Add(BattleScene.Solo, s => battleBuilt?.Invoke(BattleScene.Build(s, BattleScene.Solo, settings)));
-        catalog.Add(BattleScene.Leadb, s => battleBuilt?.Invoke(BattleScene.Build(s, BattleScene.Leadb, settings)));
+        foreach (var mode in new[] { BattleScene.Solo, BattleScene.Leadb })
+            catalog.Add(mode, s =>
+            {
+                var refs = BattleScene.Build(s, mode, settings);
+                battleBuilt?.Invoke(refs);
+            });
         catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s));
     }
 }

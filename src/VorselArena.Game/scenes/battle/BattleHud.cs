@@ -113,9 +113,10 @@ public static class BattleHud
 
     static Entity StartPanel(SceneBuilder s, Entity canvas, BattleRefs refs)
     {
-        var panel = s.Image(canvas, "StartPanel", new Vector2(0, 40), new Vector2(420, 190), Colour.White, UiPicture.RoundedBox(PanelColour, 22f));
-        s.Label(panel.Entity, "Title", new Vector2(0, 45), new Vector2(400, 50), "Ready to fight?", 30f);
-        refs.StartButton = s.Button(panel.Entity, "StartButton", new Vector2(0, -35), new Vector2(240, 70), "Start", Colour.Bytes(230, 120, 30));
+        // Low between the joysticks, so that the player in the middle of the screen stays in sight.
+        var panel = s.Image(canvas, "StartPanel", new Vector2(0, -255), new Vector2(360, 150), Colour.White, UiPicture.RoundedBox(PanelColour, 22f));
+        s.Label(panel.Entity, "Title", new Vector2(0, 38), new Vector2(340, 44), "Ready to fight?", 28f);
+        refs.StartButton = s.Button(panel.Entity, "StartButton", new Vector2(0, -28), new Vector2(220, 64), "Start", Colour.Bytes(230, 120, 30));
         return panel.Entity;
     }
 
