@@ -1,7 +1,15 @@
+using System.Numerics;
+using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.enemies.vorsel;
+using VorselArena.Game.battle.state;
+using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Game.scenes;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Core;
+using VorselArena.Platform.Input;
+using VorselArena.Platform.Maths;
+using VorselArena.Platform.Physics;
 using VorselArena.Platform.Storage;
 using VorselArena.Platform.Testing;
 using VorselArena.Platform.Testing.Web;
@@ -38,5 +46,55 @@ public sealed class BattleFixture : IDisposable
     public Runtime Runtime => Host.Runtime;
     public ScriptedWeb Web => Host.Web;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Clicks a HUD button where it is drawn.</summary>
+    public void Click(Component button) => Host.Click(button);
+
+    /// <summary>Presses Escape and lets it go: two frames.</summary>
+    public void Escape()
+    {
+        Host.Input.KeyDown(Key.Escape);
+        Host.Step(2);
+    }
+
+    /// <summary>A live enemy body at a point: a capsule tagged as its kind, with the health component of that kind.</summary>
+    public Entity Enemy(string tag, Vector3 at, int health = 100)
+    {
+        var e = Runtime.CreateEntity(tag);
+        e.Tag = tag;
+        e.Position = at;
+        e.Add(new CapsuleSolid { Centre = new Vector3(0, 1f, 0), Radius = 0.5f, Height = 2f });
+        if (tag is "mummyEnemy" or "bombermanEnemy" or "attackBotEnemy") e.Add(new Vorsel_Enemy_Health { startingHealth = health });
+        else e.Add(new EnemyHealth { startingHealth = health });
+        return e;
+    }
+
+    /// <summary>A static wall tagged "Environment".</summary>
+    public Entity Wall(Vector3 at, Vector3 size)
+    {
+        var e = Runtime.CreateEntity("TestWall");
+        e.Tag = "Environment";
+        e.Position = at;
+        e.Add(new BoxSolid { Size = size });
+        return e;
+    }
+
+    /// <summary>A bullet from the scene's template, flying along a direction, its kind set as the gun sets it.</summary>
+    public Bullet Fire(Vector3 at, Vector3 direction, Action<Bullet>? kind = null)
+    {
+        var bullet = Refs.BulletTemplate.Spawn(at, Rot.LookAlong(direction, Vector3.UnitY)).Get<Bullet>()!;
+        kind?.Invoke(bullet);
+        return bullet;
+    }
+
+    /// <summary>Physics steps run so far; the first frame runs none, since a frame is shorter than a step.</summary>
+    public int PhysicsSteps => (int)MathF.Floor((float)Runtime.Time.Elapsed / Runtime.Time.FixedStep + 1e-3f);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        // The aim targets are class-wide and only read as none once their objects are removed, which a disposed
+        // runtime never does: the next battle must not aim at this one's enemies.
+        tempVars.clickedEnemy = null;
+        tempVars.currentRayCastTarget = null;
+    }
 }
