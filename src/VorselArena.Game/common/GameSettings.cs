@@ -80,6 +80,9 @@ public sealed class GameSettings
     /// <summary>The scene the desktop program opens with.</summary>
     public string FirstScene { get; private set; } = "solo";
 
+    /// <summary>Lets the battle fire a few bullets by itself, so that a screenshot shows them in flight; off in play.</summary>
+    public bool ShowcaseBullets { get; private set; }
+
     /// <summary>Optional addresses that no part of the game writes; null unless configured.</summary>
     public string? PrintStuffUrl { get; private set; }
     public string? SaveWinnersUrl { get; private set; }
@@ -137,6 +140,7 @@ public sealed class GameSettings
         s.StandInDataDir = Text(c, "Server:StandInDataDir", s.DataFolder);
         s.BuildVersion = c.GetValue("Game:BuildVersion", s.BuildVersion);
         s.FirstScene = Text(c, "Game:FirstScene", s.FirstScene);
+        s.ShowcaseBullets = c.GetValue("Game:ShowcaseBullets", false);
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)

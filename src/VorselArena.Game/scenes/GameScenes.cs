@@ -14,6 +14,7 @@ public static class GameScenes
             catalog.Add(mode, s =>
             {
                 var refs = BattleScene.Build(s, mode, settings);
+                if (settings.ShowcaseBullets) BulletShowcase.Add(s, refs);
                 battleBuilt?.Invoke(refs);
             });
         catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s));
