@@ -1,4 +1,5 @@
 using System.Numerics;
+using VorselArena.Game.common;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 using VorselArena.Platform.Physics;
@@ -8,14 +9,19 @@ using VorselArena.Platform.Ui;
 namespace VorselArena.Game.battle.enemies.basic;
 
 /// <summary>Health, damage and death of the Zombear, Zombunny and Hellephant.</summary>
-public sealed class EnemyHealth : Component
+public sealed class EnemyHealth : EnemyConfigFetcher
 {
+    /// <summary>Health and score given when the tuning can't be fetched or read.</summary>
+    public const int FallbackHealth = 2000;
+    public const int FallbackScore = 1;
+
     const float PushForce = 300f;
     const float FlashSeconds = 0.25f;
     static readonly Colour FlashColour = new(10f, 0f, 0f, 0f);
     const float FlashPower = 0.5f;
 
     public int startingHealth = 100;
+    public bool hasGrantedStartingHealth;
     public int currentHealth;
     public int scoreValue = 10;
     public UiSlider? healthBarInstance;
@@ -26,6 +32,8 @@ public sealed class EnemyHealth : Component
 
     protected override void WhenCreated() => bodyRenderer = Entity.GetInTree<Shape>(includeHidden: true);
 
+    protected override void WhenEnabled() => getServerConfigsFxn();
+
     protected override void BeforeFirstFrame()
     {
         currentHealth = startingHealth;
@@ -33,6 +41,8 @@ public sealed class EnemyHealth : Component
         normalRimColor = bodyRenderer.Material.GetColour(Material.RimColour);
         normalRimPower = bodyRenderer.Material.GetFloat(Material.RimPower);
     }
+
+    protected override void EachFrame() => continuousFetchServerConfigFxn();
 
     /// <summary>A hit of <paramref name="amount"/> at a world point; a dead enemy still flashes.</summary>
     public void TakeDamage(int amount, Vector3 hitPoint)
@@ -72,6 +82,32 @@ public sealed class EnemyHealth : Component
         }
         material.SetColour(Material.RimColour, normalRimColor);
         material.SetFloat(Material.RimPower, normalRimPower);
+    }
+
+    protected override int MinimumReplyFields => 3;
+
+    /// <summary>health;score;x. A reply that arrives after the death never revives the enemy.</summary>
+    protected override void StoreReply(ReplyFields reply)
+    {
+        var health = reply.Whole(0);
+        if (!hasGrantedStartingHealth && !isDead) GrantStartingHealth(health);
+        scoreValue = reply.Whole(1);
+    }
+
+    protected override void FallBack(bool shortReply)
+    {
+        if (!hasGrantedStartingHealth && !isDead)
+        {
+            GrantStartingHealth(FallbackHealth);
+            Log.Error(NotEnoughValuesLine);
+        }
+        scoreValue = FallbackScore;
+    }
+
+    void GrantStartingHealth(int health)
+    {
+        startingHealth = currentHealth = health;
+        hasGrantedStartingHealth = true;
     }
 
     void die() => isDead = true;
