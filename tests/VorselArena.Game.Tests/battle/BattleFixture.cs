@@ -56,7 +56,10 @@ public sealed class BattleFixture : IDisposable
         Host.Step(2);
     }
 
-    /// <summary>A live enemy body at a point: a capsule tagged as its kind, with the health component of that kind.</summary>
+    /// <summary>
+    /// A live enemy body at a point: a capsule tagged as its kind, with the health component of that kind, its
+    /// health already granted so that no tuning reply changes it.
+    /// </summary>
     public Entity Enemy(string tag, Vector3 at, int health = 100)
     {
         var e = Runtime.CreateEntity(tag);
@@ -64,7 +67,7 @@ public sealed class BattleFixture : IDisposable
         e.Position = at;
         e.Add(new CapsuleSolid { Centre = new Vector3(0, 1f, 0), Radius = 0.5f, Height = 2f });
         if (tag is "mummyEnemy" or "bombermanEnemy" or "attackBotEnemy") e.Add(new Vorsel_Enemy_Health { startingHealth = health });
-        else e.Add(new EnemyHealth { startingHealth = health });
+        else e.Add(new EnemyHealth { startingHealth = health, hasGrantedStartingHealth = true });
         return e;
     }
 
