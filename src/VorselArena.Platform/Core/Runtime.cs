@@ -328,7 +328,8 @@ public sealed partial class Runtime : IDisposable
         var routine = new Routine(owner, body.GetEnumerator(), name);
         if (owner.IsGone || !owner.Entity.Awake || !owner.Entity.ShownInTree)
         {
-            Log.Warning($"Routine {name ?? ""} can't start: '{owner.Entity.Name}' is hidden or removed.".Replace("  ", " "));
+            var what = name is null ? "A routine" : $"Routine {name}";
+            Log.Warning($"{what} can't start: '{owner.Entity.Name}' is hidden or removed.");
             routine.Stop();
             return routine;
         }
