@@ -91,6 +91,17 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_cannot_start_on_a_hidden_object()
+    {
+        var (rt, host) = World();
+        host.Entity.SetShown(false);
+        var r = host.Run(host.Once("never"), "fetch");
+        Assert.True(r.Done);
+        Assert.Empty(host.Steps);
+        Assert.True(rt.Log.Has("Routine fetch can't start: 'Owner' is hidden or removed."));
+    }
+
+    [Fact]
     public void Disabling_only_the_component_keeps_its_routines()
     {
         var (rt, host) = World();
