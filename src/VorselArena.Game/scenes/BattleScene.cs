@@ -55,6 +55,7 @@ public static class BattleScene
         refs.BattleSceneManager = s.Add<battleSceneManager>(s.Object("BattleSceneManager"), m => m.weaponsCount = 4);
 
         BattleHud.Build(s, refs);
+        PlayerCombat.Build(s, refs);
 
         var state = refs.TempVars;
         state.pauseMenuPanel = refs.PauseMenuPanel;
