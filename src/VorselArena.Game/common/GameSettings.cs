@@ -83,6 +83,9 @@ public sealed class GameSettings
     /// <summary>Lets the battle fire a few bullets by itself, so that a screenshot shows them in flight; off in play.</summary>
     public bool ShowcaseBullets { get; private set; }
 
+    /// <summary>Sets a battle up with a target, charges, pickups and a hit taken, so that a screenshot shows the gun and the HUD at work.</summary>
+    public bool ShowcaseCombat { get; private set; }
+
     /// <summary>Optional addresses that no part of the game writes; null unless configured.</summary>
     public string? PrintStuffUrl { get; private set; }
     public string? SaveWinnersUrl { get; private set; }
@@ -141,6 +144,7 @@ public sealed class GameSettings
         s.BuildVersion = c.GetValue("Game:BuildVersion", s.BuildVersion);
         s.FirstScene = Text(c, "Game:FirstScene", s.FirstScene);
         s.ShowcaseBullets = c.GetValue("Game:ShowcaseBullets", false);
+        s.ShowcaseCombat = c.GetValue("Game:ShowcaseCombat", false);
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)
