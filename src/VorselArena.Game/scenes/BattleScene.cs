@@ -56,6 +56,7 @@ public static class BattleScene
 
         BattleHud.Build(s, refs);
         PlayerCombat.Build(s, refs);
+        EndOfBattle.Build(s, refs);
 
         var state = refs.TempVars;
         state.pauseMenuPanel = refs.PauseMenuPanel;

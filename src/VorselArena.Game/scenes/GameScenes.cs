@@ -18,6 +18,14 @@ public static class GameScenes
                 if (settings.ShowcaseCombat) CombatShowcase.Add(s, refs);
                 battleBuilt?.Invoke(refs);
             });
+        catalog.Add(FreeBattleScene.Name, s =>
+        {
+            var refs = FreeBattleScene.Build(s, settings);
+            battleBuilt?.Invoke(refs);
+        });
         catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s));
+        catalog.Add(MainScene.Name, s => MainScene.Build(s, settings));
+        catalog.Add(AccountScene.Name, s => AccountScene.Build(s));
+        catalog.Add(HomeScene.Name, s => HomeScene.Build(s));
     }
 }

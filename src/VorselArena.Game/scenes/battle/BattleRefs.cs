@@ -55,6 +55,9 @@ public sealed class BattleRefs
     public ViewCamera MainCamera = null!;
     public CameraFollow CameraFollow = null!;
 
+    /// <summary>The enemy templates: 0 Zombunny, 1 Zombear, 2 Hellephant, 3 mummy, 4 bomber, 5 attack bot.</summary>
+    public List<Template> theEnemies = new();
+
     // The battle's state and managers.
     public Entity Misc = null!;
     public tempVars TempVars = null!;
@@ -87,4 +90,7 @@ public sealed class BattleRefs
 
     /// <summary>Shown when the battle ends; its contents come from the end-of-battle builders.</summary>
     public Entity GameOverPanel = null!;
+
+    /// <summary>The game-over watch and panel contents, the leaderboard rows and the win panel.</summary>
+    public EndOfBattleParts EndOfBattle = null!;
 }

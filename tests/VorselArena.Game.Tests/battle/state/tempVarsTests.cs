@@ -164,7 +164,7 @@ public sealed class tempVarsTests
         f.Click(f.Refs.LeaveButton);
         Assert.Equal(1f, f.Runtime.Time.Scale);
         Assert.True(f.Host.RunUntil(() => f.Runtime.Scenes.ActiveName == "Loading", 3.1f));
-        Assert.True(f.Host.RunUntil(() => f.Runtime.Scenes.ActiveName == "solo", 6f));
+        Assert.True(f.Host.RunUntil(() => f.Runtime.Scenes.ActiveName == "main", 6f));
     }
 
     public static TheoryData<string, string, string, string, bool, string> Uploads => new()
