@@ -65,11 +65,12 @@ public sealed class EndOfBattleFixture : IDisposable
         Assert.True(H.RunUntil(() => Refs.GameOverPanel.ShownInTree, 12f), "the game-over panel never showed");
     }
 
-    /// <summary>Steps until the named scene is active; the real seconds that took.</summary>
+    /// <summary>Steps until the named scene is loaded anew; the real seconds that took.</summary>
     public static float SecondsUntilScene(HeadlessHost h, string scene, float maxSeconds = 20f)
     {
         var frames = 0;
-        while (h.Runtime.Scenes.ActiveName != scene)
+        var loads = h.Runtime.Scenes.LoadCount;
+        while (h.Runtime.Scenes.LoadCount == loads || h.Runtime.Scenes.ActiveName != scene)
         {
             Assert.True(frames * h.FrameSeconds < maxSeconds, $"'{scene}' never loaded (still in '{h.Runtime.Scenes.ActiveName}')");
             h.Step();

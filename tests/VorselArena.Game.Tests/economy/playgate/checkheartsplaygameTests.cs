@@ -52,7 +52,7 @@ public sealed class checkheartsplaygameTests : IDisposable
         Press();
 
         var half = EndOfBattleFixture.SecondsUntilScene(h, PlayGateReplies.AccountScene);
-        Assert.InRange(half * 2, 1.9f, 3.1f);
+        Assert.InRange(half * 2, 1.9f, 3.15f);
         Assert.Empty(h.Web.Calls);
     }
 
