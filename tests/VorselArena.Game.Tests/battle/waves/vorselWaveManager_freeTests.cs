@@ -1,0 +1,107 @@
+using VorselArena.Game.battle.score;
+using VorselArena.Game.battle.waves;
+using VorselArena.Game.scenes.battle;
+using VorselArena.Platform.Ui;
+
+namespace VorselArena.Game.Tests.battle.waves;
+
+public sealed class vorselWaveManager_freeTests : IDisposable
+{
+    readonly FreeWavesFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_table_has_fifty_one_growing_waves_with_every_kind_by_the_thirtieth()
+    {
+        var waves = Enumerable.Range(0, FreeWaves.WaveCount).Select(FreeWaves.Wave).ToList();
+
+        Assert.Equal(51, waves.Count);
+        Assert.Equal(new[] { (0, 2, 1.6f) }, waves[0]);
+        Assert.Equal(16, waves.Take(5).SelectMany(w => w).Sum(e => e.Count));
+        Assert.Equal(Enumerable.Range(0, 6), waves[29].Select(e => e.Enemy));
+        Assert.All(waves.Zip(waves.Skip(1)), p => Assert.True(p.Second.Sum(e => e.Count) >= p.First.Sum(e => e.Count)));
+        Assert.All(waves.SelectMany(w => w), e => Assert.InRange(e.TimeBeforeNextSpawn, 0.4f, 1.6f));
+        Assert.Contains("totalEnemiesCount is 16", f.H.Log.Lines);
+    }
+
+    [Fact]
+    public void Each_wave_comes_after_the_pause_and_the_next_once_the_arena_is_clear()
+    {
+        f.H.Runtime.Time.Scale = 1f;
+        f.H.Run(FreeWaves.TimeBetweenWaves - 0.1f);
+        Assert.Equal(-1, f.Manager.currentWave);
+
+        f.UntilSpawned();
+        f.H.Step();
+        Assert.Equal(2, f.OnField);
+        Assert.Equal(1, vorselWaveManager_free.currentWave_forHealth);
+        Assert.Equal("1", f.Manager.waveNumber_Text!.Text);
+        Assert.Equal(new Platform.Maths.Colour(0, 1, 1, 1), f.Manager.waveNumber_Text.Colour);
+        Assert.Equal("2", f.Manager.enemiesInSceneCount_Text!.Text);
+
+        f.H.Run(10f);
+        Assert.Equal(0, f.Manager.currentWave);
+
+        f.KillAll();
+        f.UntilSpawned();
+        Assert.Equal(2, vorselWaveManager_free.currentWave_forHealth);
+        Assert.Equal(3, f.OnField);
+    }
+
+    [Fact]
+    public void Enemies_of_other_tags_leave_the_arena_clear()
+    {
+        f.H.Runtime.Time.Scale = 1f;
+        f.UntilSpawned();
+        f.Refs.Arena.Runtime.CreateEntity("Stray").Tag = "zombearBunnyEnemy";
+        f.KillAll();
+
+        f.UntilSpawned();
+        Assert.Equal(1, f.Manager.currentWave);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(6, 6f / 16f)]
+    [InlineData(16, 1f)]
+    [InlineData(40, 1f)]
+    public void The_gauge_fills_with_the_kills_of_the_first_five_waves(int kills, float fill)
+    {
+        ScoreManager.killsCount = kills;
+        f.H.Step();
+
+        Assert.Equal(fill, f.Manager.playerKillsGauge!.FillAmount, 4);
+    }
+
+    [Fact]
+    public void With_the_player_dead_no_further_wave_is_requested()
+    {
+        f.H.Runtime.Time.Scale = 1f;
+        f.UntilSpawned();
+        f.Refs.PlayerHealth.TakeDamage(f.Refs.PlayerHealth.startingHealth + 1);
+        f.KillAll();
+        f.H.Run(FreeWaves.TimeBetweenWaves + 5f);
+
+        Assert.Equal(0, f.Manager.currentWave);
+        Assert.Equal(0, f.OnField);
+    }
+
+    [Fact]
+    public void Clearing_the_fifty_first_wave_shows_the_panel_and_its_first_option_and_freezes_the_game()
+    {
+        f.H.Runtime.Time.Scale = 1f;
+        f.UntilSpawned();
+        f.Manager.currentWave = vorselWaveManager_free.LastWaveIndex - 1;
+        f.KillAll();
+        f.UntilSpawned(120f);
+        Assert.Equal(51, vorselWaveManager_free.currentWave_forHealth);
+        Assert.False(f.Refs.GameOverPanel.ShownInTree);
+
+        f.KillAll();
+        f.H.Step();
+        Assert.True(f.Refs.GameOverPanel.ShownInTree);
+        Assert.True(f.Manager.optionsList[0].ShownInTree);
+        Assert.Equal(0f, f.H.Runtime.Time.Scale);
+    }
+}
