@@ -6,7 +6,8 @@ namespace VorselArena.Game.scenes;
 
 /// <summary>
 /// "freeplay": a battle that spends no life and keeps no progress: the arena and HUD of the battle scenes with
-/// the free wave manager's fifty-one waves, one of four looks, and a pause canvas it opens behind.
+/// the free wave manager's fifty-one waves and one of four looks. It pauses as the paid battles do: a second,
+/// stand-alone pause canvas would answer the same Escape key and undo the battle's own pause.
 /// </summary>
 public static class FreeBattleScene
 {
@@ -18,7 +19,6 @@ public static class FreeBattleScene
         FreeWaves.Build(s, refs);
         // The free waves start on their own, so the paid battles' start panel has no place here.
         refs.StartPanel.SetShown(false);
-        EndOfBattle.PauseCanvas(s, "FREE PLAY", "PLAY");
         return refs;
     }
 }

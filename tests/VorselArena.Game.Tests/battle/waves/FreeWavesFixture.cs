@@ -10,7 +10,7 @@ namespace VorselArena.Game.Tests.battle.waves;
 
 /// <summary>
 /// The free-play battle built by the game's builders, with small stand-in templates for the six enemy kinds
-/// (the three basic kinds tagged "Enemy", the three stronger ones "Vorsel_Enemies"), started out of its pause.
+/// (the three basic kinds tagged "Enemy", the three stronger ones "Vorsel_Enemies").
 /// </summary>
 public sealed class FreeWavesFixture : IDisposable
 {

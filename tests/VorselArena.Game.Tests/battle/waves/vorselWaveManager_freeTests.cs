@@ -28,7 +28,6 @@ public sealed class vorselWaveManager_freeTests : IDisposable
     [Fact]
     public void Each_wave_comes_after_the_pause_and_the_next_once_the_arena_is_clear()
     {
-        f.H.Runtime.Time.Scale = 1f;
         f.H.Run(FreeWaves.TimeBetweenWaves - 0.1f);
         Assert.Equal(-1, f.Manager.currentWave);
 
@@ -52,7 +51,6 @@ public sealed class vorselWaveManager_freeTests : IDisposable
     [Fact]
     public void Enemies_of_other_tags_leave_the_arena_clear()
     {
-        f.H.Runtime.Time.Scale = 1f;
         f.UntilSpawned();
         f.Refs.Arena.Runtime.CreateEntity("Stray").Tag = "zombearBunnyEnemy";
         f.KillAll();
@@ -77,7 +75,6 @@ public sealed class vorselWaveManager_freeTests : IDisposable
     [Fact]
     public void With_the_player_dead_no_further_wave_is_requested()
     {
-        f.H.Runtime.Time.Scale = 1f;
         f.UntilSpawned();
         f.Refs.PlayerHealth.TakeDamage(f.Refs.PlayerHealth.startingHealth + 1);
         f.KillAll();
@@ -90,7 +87,6 @@ public sealed class vorselWaveManager_freeTests : IDisposable
     [Fact]
     public void Clearing_the_fifty_first_wave_shows_the_panel_and_its_first_option_and_freezes_the_game()
     {
-        f.H.Runtime.Time.Scale = 1f;
         f.UntilSpawned();
         f.Manager.currentWave = vorselWaveManager_free.LastWaveIndex - 1;
         f.KillAll();
