@@ -53,7 +53,7 @@ public static class MenuLook
     /// <summary>A button that fades to a scene in white.</summary>
     public static UiButton SceneButton(SceneBuilder s, Entity parent, string name, Vector2 at, string text, string scene, float seconds, Colour colour)
     {
-        var button = s.Button(parent, name, at, new Vector2(340, 80), text, colour);
+        var button = s.Button(parent, name, at, new Vector2(380, 80), text, colour);
         var runtime = s.Runtime;
         button.Clicked.Add(() =>
         {

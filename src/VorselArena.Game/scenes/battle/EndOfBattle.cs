@@ -65,6 +65,10 @@ public static class EndOfBattle
             .OnTrigger("Playing", GameOverManager.GameOverTrigger, GameOverCaption.GameOverState));
         var caption = s.Label(refs.Hud, "GameOverText", new Vector2(0, 60), new Vector2(900, 140), "GAME OVER", 96f);
         caption.Colour = Colour.Bytes(255, 80, 70);
+        // A battle whose game-over panel never opens (free play) still leaves the player a way out.
+        var leave = s.Button(caption.Entity, "CaptionMainMenu", new Vector2(0, -120), new Vector2(280, 70), "Main menu", Colour.Bytes(40, 70, 120));
+        var captionRuntime = s.Runtime;
+        leave.Clicked.Add(() => ToMainMenu(captionRuntime));
         caption.Entity.SetShown(false);
         parts.Caption = caption.Entity;
         s.Add<GameOverCaption>(refs.Hud, c =>

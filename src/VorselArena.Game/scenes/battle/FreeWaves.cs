@@ -38,10 +38,14 @@ public static class FreeWaves
     public static vorselWaveManager_free Build(SceneBuilder s, BattleRefs refs)
     {
         var hud = refs.Hud;
+        var card = s.Image(hud, "WaveCard", new Vector2(-340, -178), new Vector2(380, 120), Colour.White,
+            UiPicture.RoundedBox(new Colour(0.04f, 0.06f, 0.1f, 0.6f), 18f));
+        card.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
+        card.CatchesPointer = false;
         var waveLabel = s.Label(hud, "WaveLabel", new Vector2(-430, -150), new Vector2(160, 34), "WAVE", 24f);
         waveLabel.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
         waveLabel.Colour = MenuLook.DimText;
-        var waveNumber = s.Label(hud, "WaveNumberText", new Vector2(-430, -200), new Vector2(160, 70), "", 60f);
+        var waveNumber = s.Label(hud, "WaveNumberText", new Vector2(-430, -200), new Vector2(160, 70), "0", 52f);
         waveNumber.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
         s.Add<Tween>(waveNumber.Entity, t => t.Clip = TweenClip.Punch(0.6f, 1.6f));
         var enemiesLabel = s.Label(hud, "EnemiesLabel", new Vector2(-250, -150), new Vector2(180, 34), "ENEMIES", 24f);
