@@ -86,6 +86,14 @@ public static class EndOfBattle
         });
 
         WinPanel(s, refs, parts);
+        // The end of a battle covers every HUD piece, also those that later builders add.
+        var panel = refs.GameOverPanel;
+        s.AfterBuild(() =>
+        {
+            parts.Caption.MakeLastChild();
+            panel.MakeLastChild();
+            parts.WinPanel.MakeLastChild();
+        });
         return parts;
     }
 
