@@ -81,7 +81,10 @@ public static class EndOfBattle
         parts.Watch = s.Add<GameOverManager>(s.Object("GameOverManager"), g =>
         {
             g.playerHealth = refs.PlayerHealth;
+            g.restartDelay = 5f;
             g.gameOverText = parts.Caption;
+            // No ad is shown at the end of a battle on the desktop.
+            g.adShown = 0;
             g.gameOverPanel = refs.GameOverPanel;
         });
 
