@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.player;
+using VorselArena.Game.battle.score;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.waves;
 using VorselArena.Game.battle.weapons;
@@ -64,6 +65,12 @@ public sealed class BattleRefs
     public battleSceneManager BattleSceneManager = null!;
     public Entity WaveManagerObject = null!;
     public vorselWaveManager WaveManager = null!;
+
+    public Entity EnemyHealthbarsCanvas = null!;
+    public ScoreManager ScoreManager = null!;
+
+    /// <summary>The survival spawner on "WaveManager"; without waves it only counts the enemies' deaths.</summary>
+    public WaveManager SurvivalSpawner = null!;
 
     // The HUD.
     public Entity Hud = null!;

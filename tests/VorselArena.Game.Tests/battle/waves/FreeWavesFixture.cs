@@ -29,6 +29,8 @@ public sealed class FreeWavesFixture : IDisposable
                 c.Add(TestScene, s =>
                 {
                     var refs = BattleScene.Build(s, FreeBattleScene.Name, new());
+                    // The stand-ins take the places of the real templates, which carry the kind tags.
+                    refs.theEnemies.Clear();
                     for (var kind = 0; kind < 6; kind++)
                     {
                         var tag = kind < 3 ? vorselWaveManager_free.EnemyTag : vorselWaveManager_free.VorselEnemyTag;
