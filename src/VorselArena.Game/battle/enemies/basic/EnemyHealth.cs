@@ -205,8 +205,10 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     void scaleHealthByWaveFxn()
     {
         var mode = EncryptedPrefs.GetString(StoreKeys.chosenMode);
-        if (mode != "solo") return;
-        float w = vorselWaveManager.currentWave_forHealth;
+        float w;
+        if (mode == "leadb") w = vorselWaveManager_free.currentWave_forHealth;
+        else if (mode == "solo") w = vorselWaveManager.currentWave_forHealth;
+        else return;
         startingHealth = (int)(w / 10f * startingHealth + startingHealth);
     }
 

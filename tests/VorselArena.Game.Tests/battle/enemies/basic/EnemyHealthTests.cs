@@ -132,21 +132,26 @@ public sealed class EnemyHealthTests
         Assert.Equal(mode == "autoshooting", enemy.Get<EnemyHealth>()!.enemyCanvas!.Shown);
     }
 
-    [Fact]
-    public void A_spawned_enemy_takes_its_health_from_the_wave_in_solo_before_its_reply()
+    [Theory]
+    [InlineData("solo", 3, 0, 130)]
+    [InlineData("leadb", 0, 3, 130)]
+    [InlineData("leadb", 3, 1, 110)]
+    [InlineData("", 3, 3, 100)]
+    public void A_new_enemy_scales_its_health_by_the_mode_s_wave_before_its_reply(string mode, int soloWave, int freeWave, int health)
     {
-        var wave = vorselWaveManager.currentWave_forHealth;
+        var (solo, free) = (vorselWaveManager.currentWave_forHealth, vorselWaveManager_free.currentWave_forHealth);
         try
         {
-            vorselWaveManager.currentWave_forHealth = 3;
+            vorselWaveManager.currentWave_forHealth = soloWave;
+            vorselWaveManager_free.currentWave_forHealth = freeWave;
             using var f = new EnemyFixture((web, s) => web.On("GET", s.EnemyConfigUrl("zombunny", "health")).Hold(),
-                seed: store => store.SetString(StoreKeys.chosenMode, "solo"));
-            var health = f.Spawn(EnemyFixture.Zombunny, Far).Get<EnemyHealth>()!;
-            Assert.Equal(130, health.startingHealth);
+                seed: store => store.SetString(StoreKeys.chosenMode, mode));
+            var enemy = f.Refs.theEnemies[EnemyFixture.Zombunny].Spawn(Far, Quaternion.Identity).Get<EnemyHealth>()!;
+            Assert.Equal(health, enemy.startingHealth);
         }
         finally
         {
-            vorselWaveManager.currentWave_forHealth = wave;
+            (vorselWaveManager.currentWave_forHealth, vorselWaveManager_free.currentWave_forHealth) = (solo, free);
         }
     }
 
