@@ -56,6 +56,8 @@ public static class BattleScene
 
         BattleHud.Build(s, refs);
         PlayerCombat.Build(s, refs);
+        ScoreObjects.Build(s, refs);
+        EnemyTemplates.Build(s, refs);
 
         var state = refs.TempVars;
         state.pauseMenuPanel = refs.PauseMenuPanel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.player;
+using VorselArena.Game.battle.score;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.waves;
 using VorselArena.Game.battle.weapons;
@@ -61,6 +62,15 @@ public sealed class BattleRefs
     public battleSceneManager BattleSceneManager = null!;
     public Entity WaveManagerObject = null!;
     public vorselWaveManager WaveManager = null!;
+
+    /// <summary>The enemy templates by enemy index: Zombunny, Zombear, Hellephant, mummy, bomber, attack bot.</summary>
+    public List<Template> theEnemies = new();
+
+    public Entity EnemyHealthbarsCanvas = null!;
+    public ScoreManager ScoreManager = null!;
+
+    /// <summary>The survival spawner on "WaveManager"; without waves it only counts the enemies' deaths.</summary>
+    public WaveManager SurvivalSpawner = null!;
 
     // The HUD.
     public Entity Hud = null!;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.score;
+using VorselArena.Platform.Animation;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Maths;
+using VorselArena.Platform.Ui;
+
+namespace VorselArena.Game.scenes.battle;
+
+/// <summary>
+/// What every enemy reports to when it dies: "ScoreManager" with the score at the top right of the HUD,
+/// "WaveManager", the survival spawner (idle in the battle scenes, whose waves come from the sequencer), and
+/// the canvas "EnemyHealthbarsCanvas" under the HUD that carries the enemies' floating health bars.
+/// </summary>
+public static class ScoreObjects
+{
+    static readonly Colour ScoreColour = Colour.Bytes(255, 236, 170);
+    static readonly Colour CaptionColour = Colour.Bytes(170, 190, 215);
+
+    public static void Build(SceneBuilder s, BattleRefs refs)
+    {
+        refs.EnemyHealthbarsCanvas = s.Canvas(EnemyHealth.HealthbarsCanvasName, order: -1).Entity;
+
+        var panel = s.Box(refs.Hud, "ScorePanel", new Vector2(-215, -52), new Vector2(190, 76));
+        panel.Anchor = new Vector2(1, 1);
+        var caption = s.Label(panel.Entity, "Caption", new Vector2(0, 24), new Vector2(190, 24), "SCORE", 18f);
+        caption.Colour = CaptionColour;
+        var number = s.Label(panel.Entity, "ScoreText", new Vector2(0, -8), new Vector2(190, 48), "0", 40f);
+        number.Colour = ScoreColour;
+        s.Add<Tween>(number.Entity, t => t.Clip = TweenClip.Punch(0.25f, 1.35f));
+
+        refs.ScoreManager = s.Add<ScoreManager>(s.Object(ScoreManager.ObjectName), m => m.number = number);
+        refs.SurvivalSpawner = s.Add<WaveManager>(s.Object(WaveManager.ObjectName), w => w.playerHealth = refs.PlayerHealth);
+    }
+}
