@@ -1,0 +1,152 @@
+using System.Numerics;
+using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.score;
+using VorselArena.Game.battle.state;
+using VorselArena.Game.battle.waves;
+using VorselArena.Game.common;
+using VorselArena.Game.scenes.battle;
+using VorselArena.Platform.Animation;
+using VorselArena.Platform.Physics;
+using VorselArena.Platform.Rendering;
+
+namespace VorselArena.Game.Tests.battle.enemies.basic;
+
+public sealed class EnemyHealthTests
+{
+    static readonly Vector3 Far = new(10f, 0f, 10f);
+
+    [Theory]
+    [InlineData("100;5;0", new[] { 30 }, 70, 70f)]
+    [InlineData("3;5;0", new[] { 1 }, 2, 67f)]
+    [InlineData("8;5;0", new[] { 7 }, 1, 12f)]
+    [InlineData("8;5;0", new[] { 5 }, 3, 38f)]
+    [InlineData("100;5;0", new[] { 20, 20 }, 60, 60f)]
+    public void A_hit_lowers_the_health_and_shows_the_bar_rounded_to_even(string reply, int[] hits, int left, float bar)
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, reply));
+        var health = f.Spawn(EnemyFixture.Zombunny, Far).Get<EnemyHealth>()!;
+        Assert.False(health.healthBarInstance!.Entity.Shown);
+
+        foreach (var amount in hits) health.TakeDamage(amount, health.Entity.Position);
+
+        Assert.Equal(left, health.currentHealth);
+        Assert.True(health.healthBarInstance.Entity.Shown);
+        Assert.Equal(bar, health.healthBarInstance.Value);
+        Assert.False(health.isDead);
+    }
+
+    [Fact]
+    public void Death_scores_once_clears_the_presence_flag_and_dissolves_before_removal()
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombear, "100;5;0"));
+        var enemy = f.Spawn(EnemyFixture.Zombear, Far);
+        var health = enemy.Get<EnemyHealth>()!;
+        var alive = f.Refs.SurvivalSpawner.enemiesAlive;
+        Assert.True(f.Refs.TempVars.zombearBunnyIsInScene);
+
+        health.TakeDamage(150, enemy.Position);
+        health.TakeDamage(10, enemy.Position);
+        f.Host.Step();
+
+        Assert.True(health.isDead);
+        Assert.Equal(-50, health.currentHealth);
+        Assert.Equal((5, 1), (f.Refs.ScoreManager.score, ScoreManager.killsCount));
+        Assert.Equal(alive - 1, f.Refs.SurvivalSpawner.enemiesAlive);
+        Assert.False(f.Refs.TempVars.zombearBunnyIsInScene);
+        Assert.True(health.capsuleCollider!.Sensor);
+        Assert.True(enemy.Get<Body>()!.Kinematic);
+        Assert.True(health.healthBarInstance!.IsGone);
+        Assert.Equal(EnemyTemplates.DeathState, enemy.Get<MotionStates>()!.StateName);
+
+        f.Host.Run(1.9f);
+        Assert.False(health.isDissolving);
+        Assert.Equal(0, f.Named("EnemyEye"));
+
+        f.Host.Run(0.2f);
+        Assert.True(health.isDissolving);
+        Assert.Equal(2, f.Named("EnemyEye"));
+        Assert.Equal(5, f.Runtime.Sealed.GetInt(StoreKeys.competitiveModePoints));
+        Assert.False(f.Refs.TempVars.zombearBunnyIsInScene);
+
+        f.Host.Run(1f);
+        Assert.InRange(health.bodyRenderer!.Materials[0].GetFloat(Material.Cutoff), 0.5f, 0.99f);
+        Assert.Equal(1f, health.bodyRenderer.Materials[1].GetFloat(Material.Cutoff));
+        Assert.False(enemy.IsRemoved);
+
+        f.Host.Run(1.1f);
+        Assert.True(enemy.IsRemoved);
+        Assert.Equal(5, f.Refs.ScoreManager.score);
+    }
+
+    [Theory]
+    [InlineData(0.06f, "BouncePickup")]
+    [InlineData(0.1f, "PiercePickup")]
+    [InlineData(0.15f, "HealthPickup")]
+    [InlineData(0.1501f, null)]
+    public void The_drop_follows_the_draw_against_the_stored_odds(float draw, string? dropped)
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "10;5;0"));
+        var health = f.Spawn(EnemyFixture.Zombunny, Far).Get<EnemyHealth>()!;
+        health.TakeDamage(10, health.Entity.Position);
+        f.Host.Run(1.9f);
+
+        // The two eyes' six velocity draws come first, then the drop's.
+        f.Runtime.Random.ForceUnits(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, draw);
+        f.Host.Run(0.2f);
+
+        foreach (var name in new[] { "BouncePickup", "PiercePickup", "HealthPickup" })
+            Assert.Equal(name == dropped ? 1 : 0, f.Named(name));
+    }
+
+    [Fact]
+    public void Stored_odds_with_b_above_c_leave_no_pierce_drop()
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "10;5;0"),
+            seed: store => store.SetFloat(StoreKeys.b, 0.2f));
+        var health = f.Spawn(EnemyFixture.Zombunny, Far).Get<EnemyHealth>()!;
+        health.TakeDamage(10, health.Entity.Position);
+        f.Host.Run(1.9f);
+        f.Runtime.Random.ForceUnits(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.12f);
+        f.Host.Run(0.2f);
+
+        Assert.Equal((1, 0), (f.Named("BouncePickup"), f.Named("PiercePickup")));
+    }
+
+    [Theory]
+    [InlineData("autoshooting")]
+    [InlineData("manualshooting")]
+    public void A_touch_on_an_enemy_makes_it_the_aim_target(string mode)
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "100;5;0"),
+            seed: store => store.SetString(StoreKeys.shootingMode, mode));
+        var enemy = f.Spawn(EnemyFixture.Zombunny, new Vector3(4f, 0f, 4f));
+        var aura = enemy.Get<EnemyHealth>()!.aura_touchEffect!;
+        var screen = f.Refs.MainCamera.WorldToScreen(enemy.Position + new Vector3(0, 0.8f, 0));
+
+        f.Host.Tap(new Vector2(screen.X, screen.Y));
+        f.Host.Step(2);
+
+        Assert.Same(enemy, tempVars.clickedEnemy);
+        Assert.Contains(EnemyHealth.ClickedLine + enemy.Name, f.Host.Log.Lines);
+        Assert.Equal(mode == "autoshooting", aura.Shown);
+        Assert.Equal(mode == "autoshooting", enemy.Get<EnemyHealth>()!.enemyCanvas!.Shown);
+    }
+
+    [Fact]
+    public void A_spawned_enemy_takes_its_health_from_the_wave_in_solo_before_its_reply()
+    {
+        var wave = vorselWaveManager.currentWave_forHealth;
+        try
+        {
+            vorselWaveManager.currentWave_forHealth = 3;
+            using var f = new EnemyFixture((web, s) => web.On("GET", s.EnemyConfigUrl("zombunny", "health")).Hold(),
+                seed: store => store.SetString(StoreKeys.chosenMode, "solo"));
+            var health = f.Spawn(EnemyFixture.Zombunny, Far).Get<EnemyHealth>()!;
+            Assert.Equal(130, health.startingHealth);
+        }
+        finally
+        {
+            vorselWaveManager.currentWave_forHealth = wave;
+        }
+    }
+}
