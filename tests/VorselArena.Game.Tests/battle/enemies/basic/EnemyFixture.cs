@@ -22,10 +22,10 @@ public sealed class EnemyFixture : IDisposable
     static readonly string[] Kinds = { "zombunny", "zombear", "hellephant" };
 
     public EnemyFixture(Action<ScriptedWeb, GameSettings>? replies = null, Action<TypedStore>? seed = null,
-        GameSettings? settings = null, int randomSeed = 7, ScriptedWeb? web = null)
+        GameSettings? settings = null, int randomSeed = 7, Action<Runtime>? prepare = null)
     {
         Settings = settings ?? new GameSettings();
-        var scripted = web ?? new ScriptedWeb();
+        var scripted = new ScriptedWeb();
         replies?.Invoke(scripted, Settings);
         var store = TypedStore.InMemory();
         seed?.Invoke(store);
@@ -44,6 +44,7 @@ public sealed class EnemyFixture : IDisposable
             Seed = randomSeed,
             Sealed = store,
             Web = scripted,
+            Prepare = prepare,
         });
     }
 
