@@ -86,6 +86,9 @@ public sealed class GameSettings
     /// <summary>Sets a battle up with a target, charges, pickups and a hit taken, so that a screenshot shows the gun and the HUD at work.</summary>
     public bool ShowcaseCombat { get; private set; }
 
+    /// <summary>Puts one basic enemy of each kind in front of the player at the start, for screenshots; off in play.</summary>
+    public bool ShowcaseEnemies { get; private set; }
+
     /// <summary>Optional addresses that no part of the game writes; null unless configured.</summary>
     public string? PrintStuffUrl { get; private set; }
     public string? SaveWinnersUrl { get; private set; }
@@ -145,6 +148,7 @@ public sealed class GameSettings
         s.FirstScene = Text(c, "Game:FirstScene", s.FirstScene);
         s.ShowcaseBullets = c.GetValue("Game:ShowcaseBullets", false);
         s.ShowcaseCombat = c.GetValue("Game:ShowcaseCombat", false);
+        s.ShowcaseEnemies = c.GetValue("Game:ShowcaseEnemies", false);
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)

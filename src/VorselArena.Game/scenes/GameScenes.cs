@@ -16,6 +16,7 @@ public static class GameScenes
                 var refs = BattleScene.Build(s, mode, settings);
                 if (settings.ShowcaseBullets) BulletShowcase.Add(s, refs);
                 if (settings.ShowcaseCombat) CombatShowcase.Add(s, refs);
+                if (settings.ShowcaseEnemies) EnemyShowcase.Add(s, refs);
                 battleBuilt?.Invoke(refs);
             });
         catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s));

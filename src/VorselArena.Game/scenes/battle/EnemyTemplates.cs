@@ -262,7 +262,7 @@ public static partial class EnemyTemplates
         {
             w.Radius = look.Radius;
             w.Speed = roam;
-            w.StoppingDistance = 0.8f;
+            w.StoppingDistance = 0.95f;
             w.AngularTurn = 540f;
         });
         b.Add<EnemyMovement>(root, m =>
