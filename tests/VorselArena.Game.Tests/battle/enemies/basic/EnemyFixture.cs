@@ -1,6 +1,5 @@
 using System.Numerics;
 using VorselArena.Game.battle.enemies.basic;
-using VorselArena.Game.battle.pickups;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.common;
 using VorselArena.Game.scenes;
@@ -13,8 +12,8 @@ using VorselArena.Platform.Testing.Web;
 namespace VorselArena.Game.Tests.battle.enemies.basic;
 
 /// <summary>
-/// A "solo" battle built by the game's own builders, with the enemies' tuning replies scripted before the
-/// scene starts, a pickup manager of small stand-in templates, and the enemy templates at hand.
+/// A "solo" battle built by the game's own scene list, with the enemies' tuning replies scripted before the
+/// scene starts and the enemy templates at hand.
 /// </summary>
 public sealed class EnemyFixture : IDisposable
 {
@@ -31,15 +30,7 @@ public sealed class EnemyFixture : IDisposable
         seed?.Invoke(store);
         Host = new HeadlessHost(new HostOptions
         {
-            Scenes = catalog =>
-            {
-                GameScenes.Register(catalog, Settings);
-                catalog.Add(BattleScene.Solo, s =>
-                {
-                    Refs = BattleScene.Build(s, BattleScene.Solo, Settings);
-                    StandInPickups(s);
-                });
-            },
+            Scenes = catalog => GameScenes.Register(catalog, Settings, built => Refs = built),
             FirstScene = BattleScene.Solo,
             Seed = randomSeed,
             Sealed = store,
@@ -76,18 +67,6 @@ public sealed class EnemyFixture : IDisposable
     public void MovePlayer(Vector3 to) => Refs.Player.Position = to;
 
     public int Named(string name) => Runtime.Entities.Count(e => !e.IsRemoved && e.Name == name);
-
-    static void StandInPickups(SceneBuilder s)
-    {
-        Template Stand(string name) => s.Template(name, (_, _) => { });
-        s.Add<PickupManager>(s.Object(PickupManager.ObjectName), m =>
-        {
-            m.healthPickup = Stand("HealthPickup");
-            m.bouncePickup = Stand("BouncePickup");
-            m.piercePickup = Stand("PiercePickup");
-            m.bulletPickup = Stand("BulletPickup");
-        });
-    }
 
     public void Dispose()
     {
