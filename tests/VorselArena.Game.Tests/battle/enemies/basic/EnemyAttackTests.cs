@@ -93,14 +93,16 @@ public sealed class EnemyAttackTests
     }
 
     [Theory]
-    [InlineData(false, 12)]
-    [InlineData(true, 25)]
-    public void A_stored_damage_for_the_kind_wins_over_the_reply(bool stored, int damage)
+    [InlineData("0.7;12", false, 0.7f, 12)]
+    [InlineData("0.7;12", true, 0.7f, 25)]
+    [InlineData("0.7;1.5", false, 0.7f, 10)]
+    [InlineData("0.7", false, 0.5f, 10)]
+    public void The_reply_sets_the_interval_and_damage_and_a_stored_damage_for_the_kind_wins(string reply, bool stored,
+        float interval, int damage)
     {
-        var (f, attack) = Contact("0.7;12", seed: store => { if (stored) store.SetInt(StoreKeys.zombunnyAttackDamage, 25); });
+        var (f, attack) = Contact(reply, seed: store => { if (stored) store.SetInt(StoreKeys.zombunnyAttackDamage, 25); });
         using var _ = f;
 
-        Assert.Equal(0.7f, attack.timeBetweenAttacks);
-        Assert.Equal(damage, attack.attackDamage);
+        Assert.Equal((interval, damage), (attack.timeBetweenAttacks, attack.attackDamage));
     }
 }

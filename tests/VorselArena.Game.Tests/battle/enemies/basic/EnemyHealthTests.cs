@@ -149,4 +149,44 @@ public sealed class EnemyHealthTests
             vorselWaveManager.currentWave_forHealth = wave;
         }
     }
+
+    [Fact]
+    public void A_second_hit_restarts_the_flash_from_the_over_bright_red_and_the_bar_floats_above_the_enemy()
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "100;5;0"));
+        var health = f.Spawn(EnemyFixture.Zombunny, new Vector3(4f, 0f, 4f)).Get<EnemyHealth>()!;
+        var rim = health.bodyRenderer!.Material;
+
+        health.TakeDamage(10, health.Entity.Position);
+        f.Host.Step(6);
+        var fading = rim.GetColour(Material.RimColour).R;
+        health.TakeDamage(10, health.Entity.Position);
+
+        Assert.InRange(fading, health.normalRimColor.R, 9.9f);
+        Assert.Equal(10f, rim.GetColour(Material.RimColour).R);
+        f.Host.Run(0.3f);
+        Assert.Equal(health.normalRimColor, rim.GetColour(Material.RimColour));
+        var onScreen = f.Refs.MainCamera.WorldToScreen(health.Entity.Position);
+        var bar = health.healthBarInstance!.Entity.Get<Platform.Ui.UiBox>()!.ScreenPosition;
+        // The bar is placed in its own frame step, so it may trail the walking enemy by that frame's motion.
+        Assert.InRange(bar.X - onScreen.X, -4f, 4f);
+        Assert.InRange(bar.Y - (onScreen.Y + 60f), -4f, 4f);
+    }
+
+    [Fact]
+    public void A_thrown_eye_goes_one_and_a_half_seconds_after_it_has_mostly_dissolved()
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "100;5;0"));
+        var template = f.Refs.theEnemies[EnemyFixture.Zombunny].Peek.Get<EnemyHealth>()!.eye!;
+        var eye = template.Spawn(new Vector3(2f, 1f, 2f), Quaternion.Identity).Get<Eye>()!;
+
+        f.Host.Run(1.95f);
+        Assert.False(eye.destroyScheduled);
+        f.Host.Run(0.1f);
+        Assert.True(eye.destroyScheduled);
+        f.Host.Run(1.4f);
+        Assert.False(eye.Entity.IsRemoved);
+        f.Host.Run(0.2f);
+        Assert.True(eye.Entity.IsRemoved);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using VorselArena.Game.battle.enemies;
 using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.state;
 using VorselArena.Platform.Navigation;
 
 namespace VorselArena.Game.Tests.battle.enemies.basic;
@@ -112,5 +114,43 @@ public sealed class EnemyMovementTests
         Assert.InRange(Vector3.Distance(walker.Position with { Y = 0 }, spot.Position), 0f, 2.5f);
         Assert.Equal(new Vector3(-2f, 0f, 9f).X, idle.Position.X, 3);
         Assert.Equal(9f, idle.Position.Z, 3);
+    }
+
+    [Theory]
+    [InlineData("2;6", 2f, 6f, false)]
+    [InlineData("2.5", 1.6f, 4.2f, true)]
+    [InlineData("x;6", 1.6f, 4.2f, false)]
+    [InlineData("2;x", 2f, 4.2f, false)]
+    [InlineData("2;6;9", 2f, 6f, false)]
+    public void The_speeds_follow_a_good_reply_and_stay_on_a_short_or_broken_one(string reply, float roam, float chase, bool formatLine)
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "100;5;0", reply));
+        var movement = f.Spawn(EnemyFixture.Zombunny, new Vector3(-3f, 0f, 9f)).Get<EnemyMovement>()!;
+
+        Assert.Equal((roam, chase), (movement.roamSpeed, movement.attackSpeed));
+        Assert.Equal(formatLine, f.Host.Log.Lines.Contains(EnemyConfigFetcher.NotEnoughValuesLine));
+    }
+
+    [Fact]
+    public void A_paused_battle_leaves_the_agent_with_its_last_destination_and_speed()
+    {
+        using var f = new EnemyFixture((web, s) => EnemyFixture.Tuning(web, s, EnemyFixture.Zombunny, "100;5;0", "1.5;4"));
+        f.MovePlayer(new Vector3(1f, 0f, -4f));
+        var movement = f.Spawn(EnemyFixture.Zombunny, new Vector3(1f, 0f, 8f)).Get<EnemyMovement>()!;
+        Assert.True(movement.isChasingPlayer);
+        var before = (movement.nav!.Destination, movement.nav.Speed, movement.roamPoint);
+
+        tempVars.gameIsPaused = true;
+        try
+        {
+            f.MovePlayer(new Vector3(-6f, 0f, -10f));
+            f.Host.Step(10);
+            Assert.Equal(before, (movement.nav.Destination, movement.nav.Speed, movement.roamPoint));
+            Assert.True(movement.isChasingPlayer);
+        }
+        finally
+        {
+            tempVars.gameIsPaused = false;
+        }
     }
 }
