@@ -3,6 +3,7 @@ using VorselArena.Game.battle.pickups;
 using VorselArena.Game.battle.score;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.waves;
+using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Platform.Animation;
 using VorselArena.Platform.Audio;
@@ -26,8 +27,6 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     public const string DeadTrigger = "Dead";
     public const string ClickedLine = "Enemy clicked: ";
     const string MiscName = "Misc";
-    const string ManualShooting = "manualshooting";
-    const string AutoShooting = "autoshooting";
 
     /// <summary>Health and score given when the tuning can't be fetched or read.</summary>
     public const int FallbackHealth = 2000;
@@ -154,8 +153,8 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     {
         if (enemyCanvas is null) return;
         var mode = EncryptedPrefs.GetString(StoreKeys.shootingMode);
-        if (mode == ManualShooting) enemyCanvas.SetShown(false);
-        else if (mode == AutoShooting) enemyCanvas.SetShown(true);
+        if (mode == PlayerShooting.ManualShooting) enemyCanvas.SetShown(false);
+        else if (mode == PlayerShooting.AutoShooting) enemyCanvas.SetShown(true);
     }
 
     public void setScoreValueFxn()
@@ -215,8 +214,8 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     {
         if (aura_touchEffect is null) return;
         var mode = EncryptedPrefs.GetString(StoreKeys.shootingMode);
-        if (mode == ManualShooting) aura_touchEffect.SetShown(tempVars.currentRayCastTarget == Entity);
-        else if (mode == AutoShooting) aura_touchEffect.SetShown(tempVars.clickedEnemy == Entity);
+        if (mode == PlayerShooting.ManualShooting) aura_touchEffect.SetShown(tempVars.currentRayCastTarget == Entity);
+        else if (mode == PlayerShooting.AutoShooting) aura_touchEffect.SetShown(tempVars.clickedEnemy == Entity);
     }
 
     void checkEnemyTouchFxn()
