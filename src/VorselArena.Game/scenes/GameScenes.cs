@@ -17,6 +17,7 @@ public static class GameScenes
                 if (settings.ShowcaseBullets) BulletShowcase.Add(s, refs);
                 if (settings.ShowcaseCombat) CombatShowcase.Add(s, refs);
                 if (settings.ShowcaseEnemies) EnemyShowcase.Add(s, refs);
+                if (settings.ShowcaseEnemies) VorselEnemyShowcase.Add(s, refs);
                 battleBuilt?.Invoke(refs);
             });
         catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s));

@@ -147,24 +147,7 @@ public sealed class Vorsel_Enemy_HealthTests
         Assert.Equal(100, health.healAmount);
     }
 
-    /// <summary>
-    /// The battle's pickup manager; in a scene without one, a manager of the test's own whose four kinds are
-    /// stood in for by four distinct templates of the scene, counted by name as they appear.
-    /// </summary>
-    static PickupManager Pickups(EnemyKindsFixture f)
-    {
-        if (f.Runtime.Scenes.FindComponent<PickupManager>() is { } found) return found;
-        var stand = f.Battle.Refs.theEnemies;
-        var manager = new PickupManager
-        {
-            bouncePickup = stand[EnemyKindsFixture.Zombunny],
-            piercePickup = stand[EnemyKindsFixture.Hellephant],
-            healthPickup = stand[EnemyKindsFixture.Mummy],
-            bulletPickup = stand[EnemyKindsFixture.Bomber],
-        };
-        f.Runtime.CreateEntity(PickupManager.ObjectName).Add(manager);
-        return manager;
-    }
+    static PickupManager Pickups(EnemyKindsFixture f) => f.Runtime.Scenes.FindComponent<PickupManager>()!;
 
     static Dictionary<string, int> Counts(EnemyKindsFixture f, PickupManager m) => new()
     {
