@@ -34,7 +34,7 @@ public sealed class HellephantBulletTests
         f.Host.Run(1.5f);
         Assert.True(bullet.isStopped);
         Assert.Equal(health, f.PlayerHealth.currentHealth);
-        if (enemy is not null) Assert.Equal(100, enemy.Get<EnemyHealth>()!.currentHealth);
+        if (enemy?.Get<EnemyHealth>() is { } passed) Assert.Equal(passed.startingHealth, passed.currentHealth);
         f.Host.Run(1f);
         Assert.Equal(health, f.PlayerHealth.currentHealth);
     }
