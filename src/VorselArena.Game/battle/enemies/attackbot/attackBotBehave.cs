@@ -41,7 +41,7 @@ public sealed class attackBotBehave : EnemyConfigFetcher, IContactHandler
         continuousFetchServerConfigFxn();
         timer += Time.FrameDelta;
         if (tempVars.gameIsPaused || timer < wanderTimer || PlayerHealth.playerHealthRef is not { currentHealth: > 0 }) return;
-        VorselNav.Send(Log, agent, RandomNavSphere(Entity.Position, wanderRadius, NavSurface.AllAreas));
+        VorselEnemyKit.Send(Log, agent, RandomNavSphere(Entity.Position, wanderRadius, NavSurface.AllAreas));
         timer = 0f;
     }
 
@@ -56,12 +56,12 @@ public sealed class attackBotBehave : EnemyConfigFetcher, IContactHandler
     {
         if (touching.Get<PlayerHealth>() is not { } health) return;
         var at = electricEffectsPos ?? touching;
-        VorselNav.Flash(hitEffectOnPlayer, at.Position, at.Rotation, EffectSeconds);
+        VorselEnemyKit.Flash(hitEffectOnPlayer, at.Position, at.Rotation, EffectSeconds);
         health.TakeDamage(attackDamage);
     }
 
     public Vector3 RandomNavSphere(Vector3 origin, float distance, int areaMask) =>
-        VorselNav.RandomNavSphere(Runtime, origin, distance, areaMask);
+        VorselEnemyKit.RandomNavSphere(Runtime, origin, distance, areaMask);
 
     /// <summary>Makes the object the gun's aim target.</summary>
     public void enemyPressed_setPosition(Entity target) => tempVars.clickedEnemy = target;

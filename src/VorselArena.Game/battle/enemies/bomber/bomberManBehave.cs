@@ -82,21 +82,21 @@ public sealed class bomberManBehave : EnemyConfigFetcher, IContactHandler
         var playerAlive = PlayerHealth.playerHealthRef is { currentHealth: > 0 };
         if (attackTimer >= timeBeforeAttack && playerAlive && !tempVars.gameIsPaused) jumpOntoPlayerFxn();
         showTargetAuraFxn();
-        if (VorselNav.PressedOn(this)) enemyPressed_setPosition(Entity);
+        if (VorselEnemyKit.PressedOn(this)) enemyPressed_setPosition(Entity);
         if (player is null) return;
         distanceToPlayer = Vector3.Distance(player.Position, Entity.Position);
         Entity.LookAt(player.Position);
         if (!playerAlive || tempVars.gameIsPaused) return;
         if (distanceToPlayer <= distanceBeforeAttack)
         {
-            VorselNav.SendChecked(Log, navAgent, Entity.Position);
+            VorselEnemyKit.SendChecked(Log, navAgent, Entity.Position);
             ShowLasers(true);
             fireLeftEyeLaserFxn();
             fireRightEyeLaserFxn();
         }
         else
         {
-            VorselNav.SendChecked(Log, navAgent, player.Position);
+            VorselEnemyKit.SendChecked(Log, navAgent, player.Position);
             ShowLasers(false);
         }
     }
@@ -123,7 +123,7 @@ public sealed class bomberManBehave : EnemyConfigFetcher, IContactHandler
     }
 
     public Vector3 RandomNavSphere(Vector3 origin, float distance, int areaMask) =>
-        VorselNav.RandomNavSphere(Runtime, origin, distance, areaMask);
+        VorselEnemyKit.RandomNavSphere(Runtime, origin, distance, areaMask);
 
     /// <summary>Makes the object the gun's aim target.</summary>
     public void enemyPressed_setPosition(Entity target) => tempVars.clickedEnemy = target;
@@ -143,7 +143,7 @@ public sealed class bomberManBehave : EnemyConfigFetcher, IContactHandler
 
     IEnumerable<IWait?> ExplodeOnPlayerRoutine(Entity touching)
     {
-        if (bomberManExplosion is not null) VorselNav.Flash(bomberManExplosion, touching.Position, bomberManExplosion.Rotation);
+        if (bomberManExplosion is not null) VorselEnemyKit.Flash(bomberManExplosion, touching.Position, bomberManExplosion.Rotation);
         if (playerHealth is { currentHealth: > 0 }) playerHealth.TakeDamage(attackDamage);
         Entity.Get<Vorsel_Enemy_Health>()?.LeaveField();
         Entity.Remove();
@@ -158,9 +158,9 @@ public sealed class bomberManBehave : EnemyConfigFetcher, IContactHandler
         var hit = Runtime.Physics.CastRay(from, direction, rayDistance);
         if (hit is not null && hit.SolidEntity.Tag == PlayerTag)
         {
-            if (line is not null) VorselNav.Draw(line, from, hit.Point, hitPlayerColour);
+            if (line is not null) VorselEnemyKit.Draw(line, from, hit.Point, hitPlayerColour);
             attackTimer += Time.FrameDelta * ChargePerEye;
-            VorselNav.Flash(hitEffectOnPlayer, hit.Point, hitEffectOnPlayer?.Rotation ?? Quaternion.Identity, EffectSeconds);
+            VorselEnemyKit.Flash(hitEffectOnPlayer, hit.Point, hitEffectOnPlayer?.Rotation ?? Quaternion.Identity, EffectSeconds);
             if (laserAudio is not null && eletricSound is not null)
             {
                 laserAudio.Clip = eletricSound;
@@ -169,7 +169,7 @@ public sealed class bomberManBehave : EnemyConfigFetcher, IContactHandler
             Log.Line(RayHitLine + hit.SolidEntity.Name);
             return;
         }
-        if (line is not null) VorselNav.Draw(line, from, from + direction * rayDistance, noHitPlayerColour);
+        if (line is not null) VorselEnemyKit.Draw(line, from, from + direction * rayDistance, noHitPlayerColour);
         Log.Line(RayMissedLine);
     }
 

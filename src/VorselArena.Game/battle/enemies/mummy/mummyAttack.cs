@@ -50,14 +50,14 @@ public sealed class mummyAttack : Component
         var hit = Runtime.Physics.CastRay(from, direction, rayDistance);
         var end = hit?.Point ?? from + direction * rayDistance;
         var touching = hit is not null && hit.SolidEntity.Tag == PlayerTag;
-        if (beamLine is not null) VorselNav.Draw(beamLine, from, end, touching ? hitPlayerColour : noHitPlayerColour);
+        if (beamLine is not null) VorselEnemyKit.Draw(beamLine, from, end, touching ? hitPlayerColour : noHitPlayerColour);
         if (!touching) return;
         var name = hit!.SolidEntity.Name;
         Log.Line(SomethingInFrontLine + name);
         Log.Line(name);
         if (playerHealth is { currentHealth: > 0 }) playerHealth.TakeDamage(attackDamage);
         if (electricEffectsPos is not null && hitEffectOnPlayer is not null)
-            VorselNav.Flash(hitEffectOnPlayer, electricEffectsPos.Position, hitEffectOnPlayer.Rotation, EffectSeconds);
+            VorselEnemyKit.Flash(hitEffectOnPlayer, electricEffectsPos.Position, hitEffectOnPlayer.Rotation, EffectSeconds);
     }
 
     public void setRemoreAttackDamage() => attackDamage = EncryptedPrefs.GetInt(StoreKeys.mummyAttackDamage, attackDamage);

@@ -40,7 +40,7 @@ public sealed class mummyBehave : EnemyConfigFetcher
     {
         continuousFetchServerConfigFxn();
         showTargetAuraFxn();
-        if (VorselNav.PressedOn(this)) enemyPressed_setPosition(Entity);
+        if (VorselEnemyKit.PressedOn(this)) enemyPressed_setPosition(Entity);
         if (tempVars.gameIsPaused || PlayerHealth.playerHealthRef is not { currentHealth: > 0 } || player is null) return;
         var distanceToPlayer = Vector3.Distance(player.Position, Entity.Position);
         Entity.LookAt(player.Position);
@@ -50,14 +50,14 @@ public sealed class mummyBehave : EnemyConfigFetcher
             laserEye_left?.SetShown(false);
             wanderElapsed += Time.FrameDelta;
             if (wanderElapsed < wanderTimer) return;
-            VorselNav.Send(Log, navAgent, RandomNavSphere(Entity.Position, wanderRadius, NavSurface.AllAreas));
+            VorselEnemyKit.Send(Log, navAgent, RandomNavSphere(Entity.Position, wanderRadius, NavSurface.AllAreas));
             wanderElapsed = 0f;
             return;
         }
         laserEye_right?.SetShown(true);
         laserEye_left?.SetShown(true);
         tempVars.isAttacking = true;
-        VorselNav.SendChecked(Log, navAgent, Entity.Position);
+        VorselEnemyKit.SendChecked(Log, navAgent, Entity.Position);
     }
 
     /// <summary>Makes the object the gun's aim target.</summary>
@@ -66,7 +66,7 @@ public sealed class mummyBehave : EnemyConfigFetcher
     public void setAttackRange() => attackRange = EncryptedPrefs.GetFloat(StoreKeys.mummyAttackRange, attackRange);
 
     public Vector3 RandomNavSphere(Vector3 origin, float distance, int areaMask) =>
-        VorselNav.RandomNavSphere(Runtime, origin, distance, areaMask);
+        VorselEnemyKit.RandomNavSphere(Runtime, origin, distance, areaMask);
 
     void showTargetAuraFxn() => aura_touchEffect?.SetShown(tempVars.clickedEnemy == Entity);
 

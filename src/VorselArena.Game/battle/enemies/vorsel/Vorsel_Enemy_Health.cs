@@ -84,7 +84,7 @@ public sealed class Vorsel_Enemy_Health : EnemyConfigFetcher
         if (Random.Int(1, 4) == HealDraw && currentHealth <= healAmount) currentHealth += healAmount;
         if (currentHealth <= startingHealth) healthBarCanvas?.SetShown(true);
         if (healthBar is not null) healthBar.FillAmount = currentHealth / (float)startingHealth;
-        VorselNav.Flash(hitEffect, hitPoint, hitEffect?.Rotation ?? Quaternion.Identity);
+        VorselEnemyKit.Flash(hitEffect, hitPoint, hitEffect?.Rotation ?? Quaternion.Identity);
         PlayClip(hurtClip);
         if (currentHealth <= 0) die();
     }
@@ -122,7 +122,7 @@ public sealed class Vorsel_Enemy_Health : EnemyConfigFetcher
         isDead = true;
         PlayClip(deathClip);
         if (Entity.Get<NavWalker>() is { } agent) agent.Enabled = false;
-        VorselNav.Flash(deathEffect, Entity.Position, deathEffect?.Rotation ?? Quaternion.Identity);
+        VorselEnemyKit.Flash(deathEffect, Entity.Position, deathEffect?.Rotation ?? Quaternion.Identity);
         dropPickups();
         scoreManager?.AddScore(scoreValue);
         var points = EncryptedPrefs.GetInt(StoreKeys.competitiveModePoints, 0);

@@ -8,7 +8,7 @@ using VorselArena.Platform.Rendering;
 namespace VorselArena.Game.battle.enemies.vorsel;
 
 /// <summary>What the mummy, the bomber and the attack bot share: their walks on the navigation surface, their effects and the press that aims at them.</summary>
-public static class VorselNav
+public static class VorselEnemyKit
 {
     public const string FailedDestinationLine = "Failed to set destination: ";
     public const string AgentUnusableLine = "The navigation agent is not active or not on a navigation surface.";
