@@ -74,6 +74,26 @@ public sealed class HellephantTests
         Assert.Equal(Rot.YawDegOf(hellephant.Rotation), shots.All[0].Heading, 1);
     }
 
+    [Fact]
+    public void A_pause_holds_a_landing_where_it_is_and_it_goes_on_after_the_resume()
+    {
+        var (f, hellephant, shots) = Hovering("1;5;0.1;36;10;0");
+        using var _ = f;
+        var attack = hellephant.Get<HellephantAttack>()!;
+        f.Host.RunUntil(() => hellephant.Position.Y < 2f, maxSeconds: 5);
+        f.Battle.Escape();
+        var held = hellephant.Position.Y;
+        f.Host.Run(2f);
+        shots.Look();
+        Assert.Equal(held, hellephant.Position.Y);
+        Assert.Empty(shots.All);
+
+        f.Battle.Escape();
+        f.Host.RunUntil(() => { shots.Look(); return attack.hasLanded; }, maxSeconds: 2);
+        shots.Look();
+        Assert.Equal(36, shots.All.Count);
+    }
+
     [Theory]
     [InlineData("3;5;0.1;36;10;3", 3f, 5, 0.1f, 36, 10f, 3)]
     [InlineData("4;6;0.2;12;30;2", 4f, 6, 0.2f, 12, 30f, 2)]
