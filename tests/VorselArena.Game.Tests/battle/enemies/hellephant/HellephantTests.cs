@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.enemies.hellephant;
+using VorselArena.Game.common;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 
@@ -92,6 +93,26 @@ public sealed class HellephantTests
         f.Host.RunUntil(() => { shots.Look(); return attack.hasLanded; }, maxSeconds: 2);
         shots.Look();
         Assert.Equal(36, shots.All.Count);
+    }
+
+    [Fact]
+    public void Once_its_bullets_have_killed_the_player_it_neither_shoots_nor_flies()
+    {
+        using var f = new EnemyKindsFixture(s => s.SetInt(StoreKeys.startingHealth, 20));
+        f.Tuning("hellephant", "hattack", "1;5;0.1;36;10;3");
+        f.Tuning("hellephant", "hmovement", "1;2");
+        var hellephant = f.Spawn(EnemyKindsFixture.Hellephant, new Vector3(8f, 0, 0));
+        var shots = new Shots(f.Runtime);
+        f.Host.RunUntil(() => { shots.Look(); return f.PlayerHealth.currentHealth <= 0; }, maxSeconds: 5);
+        f.Host.Step();
+        shots.Look();
+        var fired = shots.All.Count;
+        var at = hellephant.Position;
+
+        f.Host.Run(3f);
+        shots.Look();
+        Assert.Equal(fired, shots.All.Count);
+        Assert.Equal(at, hellephant.Position);
     }
 
     [Theory]
