@@ -16,7 +16,10 @@ namespace VorselArena.Bench;
 /// One frame of a "solo" battle built by the game's builders: 25, 50 or 100 Zombunnies and Zombears chasing a
 /// player who circles the arena's middle, and 200 of the player's bullets in flight (bouncing and piercing, so
 /// that they live out their time; those that end are replaced within the frame, as a firing gun does). The frame
-/// runs physics, navigation and every component, enemies' tuning fetches included.
+/// runs physics, navigation and every component, enemies' tuning fetches included. The mixed wave cycles through
+/// all six kinds instead: Hellephants firing volleys and rings, mummies burning with their beams, bombers charging
+/// their lasers and attack bots roaming, beside the Zombunnies and Zombears. Bombers that reach the player blow up,
+/// so the mixed field thins a little as the benchmark runs.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmarks
@@ -26,6 +29,9 @@ public class BattleBenchmarks
 
     [Params(25, 50, 100)]
     public int Enemies;
+
+    [Params(false, true)]
+    public bool MixedWave;
 
     HeadlessHost host = null!;
     BattleRefs refs = null!;
@@ -44,6 +50,15 @@ public class BattleBenchmarks
             web.On("GET", settings.EnemyConfigUrl(kind, "movement")).Reply(200, "1.5;4");
             web.On("GET", settings.EnemyConfigUrl(kind, "attack")).Reply(200, "0.5;10");
         }
+        web.On("GET", settings.EnemyConfigUrl("hellephant", "health")).Reply(200, "100000000;25;0");
+        web.On("GET", settings.EnemyConfigUrl("hellephant", "hmovement")).Reply(200, "3;2");
+        web.On("GET", settings.EnemyConfigUrl("hellephant", "hattack")).Reply(200, "3;5;0.1;36;10;3");
+        web.On("GET", settings.EnemyConfigUrl("hellephant", "attack")).Reply(200, "1;20");
+        foreach (var kind in new[] { "mummy", "bomber", "attackbot" })
+            web.On("GET", settings.EnemyConfigUrl(kind, "vhealth")).Reply(200, "100000000;20");
+        web.On("GET", settings.EnemyConfigUrl("mummy", "behave")).Reply(200, "10;3;8;2;2;8;8");
+        web.On("GET", settings.EnemyConfigUrl("bomber", "behave")).Reply(200, "10;3;2;30;200;4;5;5;10;10");
+        web.On("GET", settings.EnemyConfigUrl("attackbot", "behave")).Reply(200, "10;3;90;15");
         BattleRefs? built = null;
         host = new HeadlessHost(new HostOptions
         {
@@ -62,7 +77,7 @@ public class BattleBenchmarks
                 var candidate = new Vector3(random.NextSingle() * 26f - 13f, 0f, random.NextSingle() * 26f - 13f);
                 if (!nav.TrySample(candidate, 2f, NavSurface.AllAreas, out at)) at = Vector3.Zero;
             } while (at.Length() < 6f);
-            refs.theEnemies[i % 2].Spawn(at, Quaternion.Identity);
+            refs.theEnemies[i % (MixedWave ? refs.theEnemies.Count : 2)].Spawn(at, Quaternion.Identity);
         }
         for (var i = 0; i < 60; i++) Frame();
     }

@@ -59,6 +59,7 @@ public static class BattleScene
         EndOfBattle.Build(s, refs);
         ScoreObjects.Build(s, refs);
         EnemyTemplates.Build(s, refs);
+        VorselEnemyTemplates.Build(s, refs);
 
         var state = refs.TempVars;
         state.pauseMenuPanel = refs.PauseMenuPanel;

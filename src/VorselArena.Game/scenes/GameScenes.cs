@@ -16,7 +16,11 @@ public static class GameScenes
                 var refs = BattleScene.Build(s, mode, settings);
                 if (settings.ShowcaseBullets) BulletShowcase.Add(s, refs);
                 if (settings.ShowcaseCombat) CombatShowcase.Add(s, refs);
-                if (settings.ShowcaseEnemies) EnemyShowcase.Add(s, refs);
+                if (settings.ShowcaseEnemies)
+                {
+                    EnemyShowcase.Add(s, refs);
+                    VorselEnemyShowcase.Add(s, refs);
+                }
                 battleBuilt?.Invoke(refs);
             });
         catalog.Add(FreeBattleScene.Name, s =>

@@ -66,7 +66,7 @@ public sealed class BattleFixture : IDisposable
         e.Tag = tag;
         e.Position = at;
         e.Add(new CapsuleSolid { Centre = new Vector3(0, 1f, 0), Radius = 0.5f, Height = 2f });
-        if (tag is "mummyEnemy" or "bombermanEnemy" or "attackBotEnemy") e.Add(new Vorsel_Enemy_Health { startingHealth = health });
+        if (tag is "mummyEnemy" or "bombermanEnemy" or "attackBotEnemy") e.Add(new Vorsel_Enemy_Health { startingHealth = health, hasGrantedStartingHealth = true });
         else e.Add(new EnemyHealth { startingHealth = health, hasGrantedStartingHealth = true });
         return e;
     }

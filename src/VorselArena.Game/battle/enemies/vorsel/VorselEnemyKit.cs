@@ -1,0 +1,89 @@
+using System.Numerics;
+using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Device;
+using VorselArena.Platform.Navigation;
+using VorselArena.Platform.Rendering;
+
+namespace VorselArena.Game.battle.enemies.vorsel;
+
+/// <summary>What the mummy, the bomber and the attack bot share: their walks on the navigation surface, their effects and the press that aims at them.</summary>
+public static class VorselEnemyKit
+{
+    public const string FailedDestinationLine = "Failed to set destination: ";
+    public const string AgentUnusableLine = "The navigation agent is not active or not on a navigation surface.";
+
+    /// <summary>
+    /// A point drawn inside the sphere around <paramref name="origin"/>, moved to the nearest surface point within
+    /// <paramref name="distance"/>; with none that near, the drawn point itself.
+    /// </summary>
+    public static Vector3 RandomNavSphere(Runtime runtime, Vector3 origin, float distance, int areaMask)
+    {
+        var drawn = origin + runtime.Random.InBall() * distance;
+        return runtime.Nav.TrySample(drawn, distance, areaMask, out var nearest) ? nearest : drawn;
+    }
+
+    /// <summary>Sends a walker that can walk; one that can't only gets the warning.</summary>
+    public static void SendChecked(DeviceLog log, NavWalker? agent, Vector3 destination)
+    {
+        if (agent is not { ActiveAndEnabled: true, OnSurface: true })
+        {
+            log.Warning(AgentUnusableLine);
+            return;
+        }
+        Send(log, agent, destination);
+    }
+
+    /// <summary>A destination the walker can't take is logged and leaves it on its last path.</summary>
+    public static void Send(DeviceLog log, NavWalker? agent, Vector3 destination)
+    {
+        if (agent is null) return;
+        try
+        {
+            agent.SetDestination(destination);
+        }
+        catch (NavException e)
+        {
+            log.Error(FailedDestinationLine + e.Message);
+        }
+    }
+
+    /// <summary>True in the frame a first touch begins on one of the enemy's own solids.</summary>
+    public static bool PressedOn(Component enemy)
+    {
+        var runtime = enemy.Runtime;
+        var input = runtime.Input;
+        if (input.TouchCount == 0 || input.Touch(0).Phase != Platform.Input.TouchPhase.Began) return false;
+        var camera = ViewCamera.Main(runtime);
+        if (camera is null) return false;
+        var ray = camera.ScreenToRay(input.Touch(0).Position);
+        if (runtime.Physics.CastRay(ray.Origin, ray.Direction) is not { } hit || hit.Owner != enemy.Entity) return false;
+        runtime.Log.Line(EnemyHealth.ClickedLine + enemy.Entity.Name);
+        return true;
+    }
+
+    /// <summary>
+    /// A copy of an effect that plays its particles and goes after <paramref name="seconds"/>, or by default once
+    /// its last particle has died.
+    /// </summary>
+    public static void Flash(Template? effect, Vector3 at, Quaternion rotation, float? seconds = null)
+    {
+        if (effect is null) return;
+        var copy = effect.Spawn(at, rotation);
+        var lasts = 0f;
+        foreach (var emitter in copy.GetAllInTree<Emitter>())
+        {
+            emitter.Play();
+            lasts = MathF.Max(lasts, emitter.Duration + emitter.Lifetime);
+        }
+        copy.Remove(seconds ?? lasts);
+    }
+
+    /// <summary>Points a beam between two points in one colour.</summary>
+    public static void Draw(Beam beam, Vector3 from, Vector3 to, Platform.Maths.Colour colour)
+    {
+        beam.SetPoints(from, to);
+        beam.StartColour = beam.EndColour = colour;
+        beam.Material.Main = colour;
+    }
+}
