@@ -24,6 +24,7 @@ public sealed class UiDispatcher : RuntimeSystem
 
     readonly Dictionary<int, Press> presses = new();
     readonly List<UiImage> fades = new();
+    readonly List<UiRoot> canvases = new();
     List<IPointerHover> hovered = new();
     IReadOnlyList<UiRoot>? frameRoots;
 
@@ -43,9 +44,18 @@ public sealed class UiDispatcher : RuntimeSystem
     /// <summary>Shown overlay canvases, back to front: by order, then by creation at equal orders.</summary>
     public IReadOnlyList<UiRoot> RootsBackToFront()
     {
-        var roots = Runtime.Scenes.AllComponents<UiRoot>().Where(static r => r.ActiveAndEnabled).ToList();
-        roots.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Entity.Id.CompareTo(b.Entity.Id));
-        return roots;
+        canvases.RemoveAll(static r => r.IsGone);
+        var shown = new List<UiRoot>(canvases.Count);
+        foreach (var r in canvases)
+            if (r.ActiveAndEnabled) shown.Add(r);
+        shown.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Entity.Id.CompareTo(b.Entity.Id));
+        return shown;
+    }
+
+    /// <summary>Every canvas of the world is known here from its creation, so no frame has to look for them.</summary>
+    internal void Register(UiRoot canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
     }
 
     /// <summary>

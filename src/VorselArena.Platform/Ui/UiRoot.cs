@@ -36,7 +36,7 @@ public sealed class UiRoot : Component
         set => worldSize = value;
     }
 
-    protected override void WhenCreated() => _ = Runtime.Ui;
+    protected override void WhenCreated() => Runtime.Ui.Register(this);
 
     /// <summary>The canvas area: the screen from its bottom-left corner, or for a world canvas centred on its entity.</summary>
     public UiRect Rect => Space == UiSpace.Overlay ? new UiRect(Vector2.Zero, Size) : new UiRect(-worldSize * 0.5f, worldSize);
