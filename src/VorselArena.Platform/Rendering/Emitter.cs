@@ -92,18 +92,18 @@ public sealed class Emitter : Component
     internal void Advance(float seconds)
     {
         if (seconds <= 0f) return;
-        for (var i = particles.Count - 1; i >= 0; i--)
+        // Ended particles are dropped by compacting in place: the oldest sit at the front, and removing them one by
+        // one would shift the whole list each time.
+        var kept = 0;
+        for (var i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             p.Age += seconds;
-            if (p.Age >= p.Lifetime)
-            {
-                particles.RemoveAt(i);
-                continue;
-            }
+            if (p.Age >= p.Lifetime) continue;
             p.Position += p.Velocity * seconds;
-            particles[i] = p;
+            particles[kept++] = p;
         }
+        if (kept < particles.Count) particles.RemoveRange(kept, particles.Count - kept);
 
         var left = seconds;
         while (Emitting && left > 0f)

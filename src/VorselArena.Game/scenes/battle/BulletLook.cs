@@ -73,9 +73,9 @@ public static class BulletLook
         {
             e.Loop = true;
             e.Duration = 0.3f;
-            e.Rate = 240f;
+            e.Rate = 120f;
             e.StartSize = size;
-            e.Lifetime = 0.3f;
+            e.Lifetime = 0.2f;
             e.Speed = 0.4f;
             e.Spread = 15f;
         });
