@@ -103,6 +103,8 @@ public sealed class Entity : ILifetime
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        placedStamp = Runtime.NextPlacementStamp();
+        Runtime.TreeChanged();
         if (keepWorld)
         {
             Position = position;
@@ -131,13 +133,54 @@ public sealed class Entity : ILifetime
 
     // ---- placement
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    long placedStamp;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            placedStamp = Runtime.NextPlacementStamp();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            placedStamp = Runtime.NextPlacementStamp();
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            placedStamp = Runtime.NextPlacementStamp();
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever this entity or one above it is moved, turned, scaled or given another parent: the
+    /// newest placement stamp along the chain to the top, so a value worked out from the world placement can be
+    /// kept while this stays the same.
+    /// </summary>
+    public long PlacementStamp
+    {
+        get
+        {
+            var newest = placedStamp;
+            for (var e = parent; e is not null; e = e.parent)
+                if (e.placedStamp > newest) newest = e.placedStamp;
+            return newest;
+        }
     }
 
     public Vector3 Position
@@ -189,11 +232,16 @@ public sealed class Entity : ILifetime
         if (component.Entity is not null) throw new InvalidOperationException("The component already belongs to an entity.");
         component.Entity = this;
         components.Add(component);
+        Runtime.TreeChanged();
         Runtime.ComponentAdded(component);
         return component;
     }
 
-    internal void DropComponent(Component component) => components.Remove(component);
+    internal void DropComponent(Component component)
+    {
+        components.Remove(component);
+        Runtime.TreeChanged();
+    }
 
     public T? Get<T>() where T : class
     {

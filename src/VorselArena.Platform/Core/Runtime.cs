@@ -69,6 +69,18 @@ public sealed partial class Runtime : IDisposable
 
     public IReadOnlyList<Entity> Entities => entities;
 
+    /// <summary>
+    /// Grows whenever an entity changes parent or gains or loses a component, so that lookups up or down the tree
+    /// can be kept until the tree changes.
+    /// </summary>
+    public long TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
+    long placementStamps;
+
+    internal long NextPlacementStamp() => ++placementStamps;
+
     public void MakeCurrent() => current = this;
 
     // ---- systems
@@ -338,16 +350,26 @@ public sealed partial class Runtime : IDisposable
         return routine;
     }
 
+    // Stopping only marks routines done (the list drops them after the next resume pass), so these walk the list
+    // in place; routines started by a stopped one's cleanup come after the count and are left running.
     internal void StopRoutines(Component owner, string? name)
     {
-        foreach (var r in routines.ToArray())
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
             if (r.Owner == owner && (name is null || r.Name == name)) r.Stop();
+        }
     }
 
     void StopRoutinesOf(Entity e)
     {
-        foreach (var r in routines.ToArray())
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
             if (r.Owner.Entity == e) r.Stop();
+        }
     }
 
     void ResumeRoutines(bool frameEnd)

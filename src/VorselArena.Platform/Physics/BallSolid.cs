@@ -2,9 +2,19 @@ namespace VorselArena.Platform.Physics;
 
 public sealed class BallSolid : Solid
 {
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
 
-    internal override WorldShape Shape()
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            Reshaped();
+        }
+    }
+
+    private protected override WorldShape WorkOutShape()
     {
         var s = AbsScale;
         var c = WorldCentre;

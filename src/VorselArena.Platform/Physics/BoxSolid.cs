@@ -8,19 +8,23 @@ namespace VorselArena.Platform.Physics;
 /// </summary>
 public sealed class BoxSolid : Solid
 {
-    // Boxes are mostly static, so their world volume is kept until their placement or size changes.
-    (Vector3 Position, Quaternion Rotation, Vector3 Scale, Vector3 Centre, Vector3 Size)? placedAt;
-    WorldShape placed;
+    Vector3 size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
-
-    internal override WorldShape Shape()
+    public Vector3 Size
     {
-        var key = (Entity.Position, Entity.Rotation, Entity.WorldScale, Centre, Size);
-        if (placedAt == key) return placed;
-        var centre = key.Position + Vector3.Transform(Centre * key.WorldScale, key.Rotation);
-        placed = WorldShape.Box(centre, Size * Vector3.Abs(key.WorldScale) * 0.5f, key.Rotation);
-        placedAt = key;
-        return placed;
+        get => size;
+        set
+        {
+            size = value;
+            Reshaped();
+        }
+    }
+
+    private protected override WorldShape WorkOutShape()
+    {
+        var scale = Entity.WorldScale;
+        var rotation = Entity.Rotation;
+        var centre = Entity.Position + Vector3.Transform(Centre * scale, rotation);
+        return WorldShape.Box(centre, Size * Vector3.Abs(scale) * 0.5f, rotation);
     }
 }

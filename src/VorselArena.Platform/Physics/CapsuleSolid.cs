@@ -3,10 +3,31 @@ namespace VorselArena.Platform.Physics;
 /// <summary>An upright capsule whatever its entity's rotation; <see cref="Height"/> runs from tip to tip.</summary>
 public sealed class CapsuleSolid : Solid
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    float radius = 0.5f;
 
-    internal override WorldShape Shape()
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            Reshaped();
+        }
+    }
+
+    float height = 2f;
+
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            Reshaped();
+        }
+    }
+
+    private protected override WorldShape WorkOutShape()
     {
         var s = AbsScale;
         var c = WorldCentre;

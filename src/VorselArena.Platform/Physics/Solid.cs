@@ -30,12 +30,36 @@ public abstract class Solid : Component
     }
 
     /// <summary>Offset of the volume's centre in the entity's own axes.</summary>
-    public Vector3 Centre { get; set; }
+    public Vector3 Centre
+    {
+        get => centre;
+        set
+        {
+            centre = value;
+            Reshaped();
+        }
+    }
+
+    Vector3 centre;
 
     public int Layer => Entity.Layer;
 
     /// <summary>The nearest body on this entity or above it; null for a static solid.</summary>
-    public Body? Body => Entity.GetInParents<Body>();
+    public Body? Body
+    {
+        get
+        {
+            if (bodyVersion != Runtime.TreeVersion)
+            {
+                body = Entity.GetInParents<Body>();
+                bodyVersion = Runtime.TreeVersion;
+            }
+            return body is { IsGone: false } ? body : null;
+        }
+    }
+
+    Body? body;
+    long bodyVersion = -1;
 
     /// <summary>The body's entity when there is a body, else this solid's entity.</summary>
     public Entity Owner => Body?.Entity ?? Entity;
@@ -43,7 +67,29 @@ public abstract class Solid : Component
     internal bool Registered;
     internal long Serial;
 
-    internal abstract WorldShape Shape();
+    // Every ray and every pair test asks for the world volume; it is worked out again only after the solid, its
+    // entity or one above it changed.
+    WorldShape shape;
+    long shapeStamp = -1;
+    bool shapeStale = true;
+
+    internal WorldShape Shape()
+    {
+        var stamp = Entity.PlacementStamp;
+        if (shapeStale || stamp != shapeStamp)
+        {
+            shape = WorkOutShape();
+            shapeStamp = stamp;
+            shapeStale = false;
+        }
+        return shape;
+    }
+
+    /// <summary>The world volume from the entity's placement and the solid's own sizes.</summary>
+    private protected abstract WorldShape WorkOutShape();
+
+    /// <summary>Called by the sizes' setters.</summary>
+    private protected void Reshaped() => shapeStale = true;
 
     protected override void WhenCreated() => Runtime.Physics.Register(this);
 
