@@ -29,6 +29,7 @@ public sealed class NavSurface : RuntimeSystem
     // A* buffers, reused between searches; a cell's entries count only when its stamp is the current search's.
     float[] cost = Array.Empty<float>();
     int[] cameFrom = Array.Empty<int>();
+    readonly List<int> pathCells = new();
     int[] seen = Array.Empty<int>();
     bool[] closed = Array.Empty<bool>();
     int search;
@@ -145,7 +146,8 @@ public sealed class NavSurface : RuntimeSystem
 
         if (InSight(start, goal)) return new NavPath(NavPathStatus.Complete, new[] { start, goal }, goal);
         var end = Search(startCell, goalCell);
-        var cells = new List<int>();
+        var cells = pathCells;
+        cells.Clear();
         for (var i = end; i != -1; i = cameFrom[i]) cells.Add(i);
         cells.Reverse();
         var reached = end == goalCell;

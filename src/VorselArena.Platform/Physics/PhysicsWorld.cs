@@ -35,6 +35,13 @@ public sealed class PhysicsWorld : RuntimeSystem
     readonly List<Body> pushed = new();
     readonly List<Event> events = new();
     readonly List<(long, long)> gone = new();
+    float[] leftEdges = new float[64];
+    int[] byLeftEdge = new int[64];
+    readonly List<(int, int)> candidates = new();
+    long gatheredFrame = -1, gatheredVersion = -1;
+
+    // Movers pushed apart within a pass may come to overlap others; the margin keeps those pairs in the pass.
+    const float MoverMargin = 0.1f;
 
     public override int Order => 0;
 
@@ -194,12 +201,16 @@ public sealed class PhysicsWorld : RuntimeSystem
             b.Entity.Position = to;
             return;
         }
-        Gather();
+        // Walkers move their bodies one after another outside the physics step; the world they move through is
+        // gathered once a frame, not once a walker.
+        if (gatheredFrame != Runtime.Time.Frame || gatheredVersion != Runtime.TreeVersion) Gather();
         Sweep(b, b.Entity.Position, to);
     }
 
     void Gather()
     {
+        gatheredFrame = Runtime.Time.Frame;
+        gatheredVersion = Runtime.TreeVersion;
         obstacles.Clear();
         foreach (var s in solids)
         {
@@ -312,22 +323,22 @@ public sealed class PhysicsWorld : RuntimeSystem
                 if (s.Body is { } body && !body.Kinematic && body.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
             }
             pushed.Clear();
-            for (var i = 0; i < all.Count; i++)
-                for (var j = i + 1; j < all.Count; j++)
-                {
-                    var a = all[i];
-                    var b = all[j];
-                    if (a.Body == b.Body || !a.Shape.Near(b.Shape, 0f)) continue;
-                    var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
-                    if (gap >= 0f) continue;
-                    var half = n * (-gap * 0.5f);
-                    a.Body!.Entity.Position -= half;
-                    b.Body!.Entity.Position += half;
-                    all[i] = a with { Shape = a.Solid.Shape() };
-                    all[j] = b with { Shape = b.Solid.Shape() };
-                    if (!pushed.Contains(a.Body)) pushed.Add(a.Body);
-                    if (!pushed.Contains(b.Body)) pushed.Add(b.Body);
-                }
+            CandidatePairs(all, MoverMargin);
+            foreach (var (i, j) in candidates)
+            {
+                var a = all[i];
+                var b = all[j];
+                if (a.Body == b.Body || !a.Shape.Near(b.Shape, 0f)) continue;
+                var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
+                if (gap >= 0f) continue;
+                var half = n * (-gap * 0.5f);
+                a.Body!.Entity.Position -= half;
+                b.Body!.Entity.Position += half;
+                all[i] = a with { Shape = a.Solid.Shape() };
+                all[j] = b with { Shape = b.Solid.Shape() };
+                if (!pushed.Contains(a.Body)) pushed.Add(a.Body);
+                if (!pushed.Contains(b.Body)) pushed.Add(b.Body);
+            }
             if (pushed.Count == 0) break;
             foreach (var body in pushed.ToArray())
             {
@@ -352,28 +363,32 @@ public sealed class PhysicsWorld : RuntimeSystem
         foreach (var key in gone) pairs.Remove(key);
 
         foreach (var pair in pairs.Values) pair.Seen = false;
-        for (var i = 0; i < all.Count; i++)
-            for (var j = i + 1; j < all.Count; j++)
+        var firstNew = events.Count;
+        CandidatePairs(all, ContactEndsAt);
+        foreach (var (i, j) in candidates)
+        {
+            var a = all[i];
+            var b = all[j];
+            if (a.Body is null && b.Body is null) continue;
+            if (a.Body == b.Body) continue;
+            if (!a.Shape.Near(b.Shape, ContactEndsAt)) continue;
+            var sensor = a.Solid.Sensor || b.Solid.Sensor;
+            var (first, second) = a.Solid.Serial < b.Solid.Serial ? (a, b) : (b, a);
+            var key = (first.Solid.Serial, second.Solid.Serial);
+            var gap = Geometry.Gap(first.Shape, second.Shape, out var n);
+            if (pairs.TryGetValue(key, out var known))
             {
-                var a = all[i];
-                var b = all[j];
-                if (a.Body is null && b.Body is null) continue;
-                if (a.Body == b.Body) continue;
-                if (!a.Shape.Near(b.Shape, ContactEndsAt)) continue;
-                var sensor = a.Solid.Sensor || b.Solid.Sensor;
-                var (first, second) = a.Solid.Serial < b.Solid.Serial ? (a, b) : (b, a);
-                var key = (first.Solid.Serial, second.Solid.Serial);
-                var gap = Geometry.Gap(first.Shape, second.Shape, out var n);
-                if (pairs.TryGetValue(key, out var known))
-                {
-                    known.Seen = gap <= (sensor ? SensorLeavesAt : ContactEndsAt);
-                    known.Normal = n;
-                    continue;
-                }
-                if (gap > (sensor ? 0f : ContactBeginsAt)) continue;
-                pairs[key] = new Pair(first.Solid, second.Solid) { Seen = true, Normal = n };
-                events.Add(new Event(sensor ? EventKind.SensorEntered : EventKind.ContactBegan, first.Solid, second.Solid, n));
+                known.Seen = gap <= (sensor ? SensorLeavesAt : ContactEndsAt);
+                known.Normal = n;
+                continue;
             }
+            if (gap > (sensor ? 0f : ContactBeginsAt)) continue;
+            pairs[key] = new Pair(first.Solid, second.Solid) { Seen = true, Normal = n };
+            events.Add(new Event(sensor ? EventKind.SensorEntered : EventKind.ContactBegan, first.Solid, second.Solid, n));
+        }
+
+        // New touches are told in creation order of the solids, whatever order the pairs were found in.
+        events.Sort(firstNew, events.Count - firstNew, NewTouchOrder.Instance);
 
         gone.Clear();
         foreach (var (key, pair) in pairs)
@@ -384,6 +399,37 @@ public sealed class PhysicsWorld : RuntimeSystem
             events.Add(new Event(sensor ? EventKind.SensorLeft : EventKind.ContactEnded, pair.A, pair.B, pair.Normal));
         }
         foreach (var key in gone) pairs.Remove(key);
+    }
+
+    /// <summary>
+    /// The index pairs of <paramref name="items"/> whose bounds come within <paramref name="margin"/> of each
+    /// other along x, found by sorting the bounds' left edges, so far-apart things are never compared.
+    /// </summary>
+    void CandidatePairs(List<Placed> items, float margin)
+    {
+        candidates.Clear();
+        var n = items.Count;
+        if (leftEdges.Length < n)
+        {
+            leftEdges = new float[Math.Max(n, leftEdges.Length * 2)];
+            byLeftEdge = new int[leftEdges.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            leftEdges[i] = items[i].Shape.Min.X;
+            byLeftEdge[i] = i;
+        }
+        Array.Sort(leftEdges, byLeftEdge, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var i = byLeftEdge[k];
+            var reach = items[i].Shape.Max.X + margin;
+            for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
+            {
+                var j = byLeftEdge[m];
+                candidates.Add(i < j ? (i, j) : (j, i));
+            }
+        }
     }
 
     void Dispatch()
@@ -444,6 +490,17 @@ public sealed class PhysicsWorld : RuntimeSystem
     enum EventKind { SensorEntered, SensorLeft, ContactBegan, ContactEnded }
 
     readonly record struct Event(EventKind Kind, Solid A, Solid B, Vector3 Normal);
+
+    sealed class NewTouchOrder : IComparer<Event>
+    {
+        public static readonly NewTouchOrder Instance = new();
+
+        public int Compare(Event x, Event y)
+        {
+            var byFirst = x.A.Serial.CompareTo(y.A.Serial);
+            return byFirst != 0 ? byFirst : x.B.Serial.CompareTo(y.B.Serial);
+        }
+    }
 
     sealed class Pair(Solid a, Solid b)
     {
