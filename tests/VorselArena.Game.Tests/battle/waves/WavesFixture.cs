@@ -53,7 +53,13 @@ public sealed class WavesFixture : IDisposable
             Sealed = store,
             Prepare = transport is null ? null : rt => rt.UseWeb(transport),
         });
+        Host.Log.AddSink(e => Lines.Add(e.Text));
     }
+
+    /// <summary>Every log line since the scene was built; the device log itself keeps only the latest ones.</summary>
+    public List<string> Lines { get; } = new();
+
+    public bool Logged(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
     public HeadlessHost Host { get; }
     public BattleRefs Refs { get; private set; } = null!;

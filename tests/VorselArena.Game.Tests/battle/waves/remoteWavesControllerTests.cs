@@ -40,8 +40,8 @@ public sealed class remoteWavesControllerTests
         Assert.Equal(expected, Describe(f));
         Assert.True(f.Refs.WaveManagerObject.ShownInTree);
         Assert.False(f.Waves.Preloader.ShownInTree);
-        Assert.True(f.Host.Log.Has("Wave Configs is: "));
-        Assert.True(f.Host.Log.Has("Wave Ends"));
+        Assert.True(f.Logged("Wave Configs is: "));
+        Assert.True(f.Logged("Wave Ends"));
         Assert.Equal(ScreenOrientation.LandscapeLeft, f.Runtime.Device.Orientation);
     }
 
@@ -90,7 +90,7 @@ public sealed class remoteWavesControllerTests
         f.Host.Step(3);
 
         Assert.Empty(f.Manager.waves);
-        Assert.True(f.Host.Log.Has(httpError ? "zerror is 404 Not Found" : "zerror is Cannot resolve destination host"));
+        Assert.True(f.Logged(httpError ? "zerror is 404 Not Found" : "zerror is Cannot resolve destination host"));
         Assert.True(f.Waves.YouOffline.ShownInTree);
         Assert.True(f.Waves.TryAgainButton.Entity.ShownInTree);
         Assert.False(f.Waves.Spinner.ShownInTree);

@@ -18,7 +18,7 @@ public sealed class vorselWaveManagerTests
 
     const float Between = WaveObjects.TimeBetweenWaves;
 
-    static int WaveStarts(WavesFixture f, int wave) => f.Host.Log.Lines.Count(l => l == "The currentW Wave" + wave);
+    static int WaveStarts(WavesFixture f, int wave) => f.Lines.Count(l => l == "The currentW Wave" + wave);
 
     [Fact]
     public void Solo_battle_from_stored_wave_3_plays_wave_4_and_once_cleared_stores_and_posts_it()
@@ -51,7 +51,7 @@ public sealed class vorselWaveManagerTests
         Assert.Equal("0", f.Waves.EnemiesInSceneText.Text);
         Assert.Equal(4, f.StoredWave);
         Assert.Equal(new[] { "3", "3", "4" }, f.PostedWaves);
-        Assert.True(f.Host.Log.Has("Player Wave Progress Saved"));
+        Assert.True(f.Logged("Player Wave Progress Saved"));
 
         f.Host.Run(Between * 3);
         Assert.Empty(f.Enemies());
@@ -71,8 +71,8 @@ public sealed class vorselWaveManagerTests
         Assert.Equal("POST", call.Method);
         Assert.Equal(new[] { "username", "user_password", "waveNumber" }, call.Form.Select(p => p.Key));
         Assert.Equal(new[] { "wavetester", "secret-pass", "3" }, call.Form.Select(p => p.Value));
-        Assert.True(f.Host.Log.Has("Server Response: Wave Saved"));
-        Assert.DoesNotContain(f.Host.Log.Lines, l => l.Contains("secret-pass"));
+        Assert.True(f.Logged("Server Response: Wave Saved"));
+        Assert.DoesNotContain(f.Lines, l => l.Contains("secret-pass"));
     }
 
     [Theory]
@@ -199,7 +199,7 @@ public sealed class vorselWaveManagerTests
         Assert.Equal(1f, f.Runtime.Time.Scale);
         Assert.False(f.Waves.InternetNeededPanel.ShownInTree);
         Assert.False(f.Refs.PauseMenuPanel.ShownInTree);
-        Assert.True(f.Host.Log.Has("Player Wave Progress Saved"));
+        Assert.True(f.Logged("Player Wave Progress Saved"));
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class vorselWaveManagerTests
         f.Host.Click(f.Refs.PauseButton);
         f.Host.Run(1f);
 
-        Assert.True(f.Host.Log.Has("Player Wave Progress Saved"));
+        Assert.True(f.Logged("Player Wave Progress Saved"));
         Assert.True(tempVars.gameIsPaused);
         Assert.Equal(0f, f.Runtime.Time.Scale);
         Assert.True(f.Refs.PauseMenuPanel.ShownInTree);
