@@ -126,6 +126,7 @@ public sealed class vorselWaveManager : Component
             yield return Wait.Seconds(timeBetweenWaves);
             // The list arrives with the scene; a battle started before it is read waits for it.
             if (waves.Count == 0) yield return Wait.Until(() => waves.Count > 0);
+            // Death, not health, ends the waves: running out of time kills with health left.
             if (playerHealth is { isDead: true }) yield break;
 
             currentWave++;
