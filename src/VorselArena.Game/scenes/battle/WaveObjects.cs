@@ -80,15 +80,15 @@ public sealed class WaveObjects
         return w;
     }
 
-    /// <summary>The wave number and the enemies left, at the top right beside the pause button.</summary>
+    /// <summary>The wave number and the enemies left, at the top right under the score.</summary>
     void Counters(SceneBuilder s, Entity hud)
     {
-        var wave = Badge(s, hud, "WaveBadge", new Vector2(-300, -52), "WAVE");
+        var wave = Badge(s, hud, "WaveBadge", new Vector2(-277, -140), "WAVE");
         WaveNumberText = s.Label(wave, "WaveNumberText", new Vector2(0, -12), new Vector2(120, 44), "-", 38f);
         WaveNumberText.Colour = WaveColour;
         s.Add<Tween>(WaveNumberText.Entity, t => t.Clip = TweenClip.Punch(0.5f, 1.6f));
 
-        var enemies = Badge(s, hud, "EnemiesBadge", new Vector2(-165, -52), "ENEMIES");
+        var enemies = Badge(s, hud, "EnemiesBadge", new Vector2(-150, -140), "ENEMIES");
         EnemiesInSceneText = s.Label(enemies, "EnemiesInSceneCountText", new Vector2(0, -12), new Vector2(120, 44), "0", 34f);
     }
 
