@@ -9,9 +9,10 @@ namespace VorselArena.Game.scenes.battle;
 
 /// <summary>
 /// The waves of a battle scene: the wave sequencer's values (spawn points, camera, pause between waves, the
-/// wave-save address), the wave number and enemy count on the HUD, the connection notice of a failed save, and
-/// the preloader card shown until the wave list is read, with its offline notice and try-again. The wave
-/// sequencer's object stays hidden until then, so a battle started early begins its waves once they are in.
+/// wave-save address) and the connection notice of a failed save; in "solo" and "leadb" also the wave number
+/// and enemy count on the HUD and the preloader card shown until the wave list is read, with its offline
+/// notice and try-again. The wave sequencer's object stays hidden until then, so a battle started early begins
+/// its waves once they are in.
 /// </summary>
 public sealed class WaveObjects
 {
@@ -28,6 +29,9 @@ public sealed class WaveObjects
     static readonly Colour AccentColour = Colour.Bytes(70, 210, 230);
     static readonly Colour WarningColour = Colour.Bytes(230, 120, 30);
 
+    public Entity InternetNeededPanel = null!;
+
+    // Only in "solo" and "leadb".
     public remoteWavesController Controller = null!;
     public UiText WaveNumberText = null!;
     public UiText EnemiesInSceneText = null!;
@@ -35,7 +39,6 @@ public sealed class WaveObjects
     public Entity Spinner = null!;
     public Entity YouOffline = null!;
     public UiButton TryAgainButton = null!;
-    public Entity InternetNeededPanel = null!;
 
     public static WaveObjects Build(SceneBuilder s, BattleRefs refs)
     {
@@ -43,19 +46,21 @@ public sealed class WaveObjects
             throw new InvalidOperationException("A battle scene needs at least one spawn point for its waves.");
 
         var w = new WaveObjects();
-        w.Counters(s, refs.Hud);
         w.Notice(s);
-        w.PreloaderScreen(s);
-
         var manager = refs.WaveManager;
         manager.InstantiatePositions = refs.SpawnPoints;
         manager.variousCameras = new[] { refs.Camera };
         manager.timeBetweenWaves = TimeBetweenWaves;
         manager.playerHealth = refs.PlayerHealth;
-        manager.waveNumber_Text = w.WaveNumberText;
-        manager.enemiesInSceneCount_Text = w.EnemiesInSceneText;
         manager.internetNeededToPlayPanel = w.InternetNeededPanel;
         manager.waveSaveURL = refs.Settings.OnGameHost(vorselWaveManager.SaveWaveScript);
+        // Other scenes built on the battle bring waves, counters and a start of their own.
+        if (refs.Mode is not (BattleScene.Solo or BattleScene.Leadb)) return w;
+
+        w.Counters(s, refs.Hud);
+        manager.waveNumber_Text = w.WaveNumberText;
+        manager.enemiesInSceneCount_Text = w.EnemiesInSceneText;
+        w.PreloaderScreen(s);
 
         var waveObject = refs.WaveManagerObject;
         waveObject.SetShown(false);

@@ -1,5 +1,9 @@
 using System.Globalization;
 using VorselArena.Game.battle.waves;
+using VorselArena.Game.common;
+using VorselArena.Game.scenes;
+using VorselArena.Game.scenes.battle;
+using VorselArena.Platform.Testing;
 using VorselArena.Platform.Device;
 using VorselArena.Platform.Web;
 
@@ -126,5 +130,21 @@ public sealed class remoteWavesControllerTests
 
         Assert.Single(f.Manager.waves);
         Assert.Single(f.Web.CallsTo(f.WaveUrl));
+    }
+
+    [Fact]
+    public void Only_the_paid_battles_fetch_a_wave_list_and_show_its_counters()
+    {
+        var settings = new GameSettings();
+        using var host = new HeadlessHost(new HostOptions
+        {
+            Scenes = c => c.Add("practice", s => BattleScene.Build(s, "practice", settings)),
+            FirstScene = "practice",
+        });
+        host.Step(3);
+
+        Assert.Empty(host.Web.CallsTo(settings.Address("remoteWaveURL")));
+        Assert.Null(host.Find("WaveBadge"));
+        Assert.Null(host.Find(WaveObjects.PreloaderCanvasName));
     }
 }
