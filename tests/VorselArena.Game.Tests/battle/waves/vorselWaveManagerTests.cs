@@ -135,6 +135,7 @@ public sealed class vorselWaveManagerTests
         Assert.Empty(f.Enemies());
         Assert.Equal(1, WaveStarts(f, 3));
         Assert.Equal(0, WaveStarts(f, 4));
+        Assert.True(f.Host.RunUntil(() => f.Refs.PlayerHealth.isDead, 40f), "the last wave's allowance ends the battle");
     }
 
     [Theory]
@@ -164,13 +165,16 @@ public sealed class vorselWaveManagerTests
     [InlineData(BattleScene.Solo, true)]
     public void No_next_wave_is_started_or_stored_once_the_player_is_dead(string scene, bool byTimeOut)
     {
-        using var f = new WavesFixture(scene, s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1), "20;0;1;1\n30;1;1;1");
+        // A two-second allowance runs out with the player's health untouched; the other battle ends by a hit.
+        using var f = new WavesFixture(scene, s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1),
+            (byTimeOut ? "2" : "20") + ";0;1;0\n30;1;1;1");
         f.Start();
         f.RunUntilSpawned();
         var health = f.Refs.PlayerHealth;
-        // A time-out kills with health left; a hit takes the health itself.
-        if (byTimeOut) health.isDead = true;
+        if (byTimeOut) f.Host.Run(2.5f);
         else health.TakeDamage(health.currentHealth + 10);
+        Assert.True(health.isDead);
+        Assert.Equal(byTimeOut, health.currentHealth > 0);
 
         f.ClearArena();
         f.Host.Run(Between * 3);
