@@ -64,7 +64,8 @@ public sealed class remoteWavesController : Component
 
             if (!TryRead(call.Text, out var read, out var problem))
             {
-                Log.Error("Wave list not read: " + problem);
+                // A warning, not an error: the battle goes on and the player can try again.
+                Log.Warning("Wave list not read: " + problem);
                 ShowOffline();
                 yield break;
             }

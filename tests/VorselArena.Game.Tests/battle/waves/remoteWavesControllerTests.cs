@@ -68,7 +68,7 @@ public sealed class remoteWavesControllerTests
         f.Host.Step(3);
 
         Assert.Empty(f.Manager.waves);
-        Assert.True(f.Host.Log.HasError("Wave list not read: "));
+        Assert.Contains(f.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Wave list not read: line "));
         Assert.True(f.Waves.YouOffline.ShownInTree);
         Assert.True(f.Waves.TryAgainButton.Entity.ShownInTree);
         Assert.False(f.Waves.Spinner.ShownInTree);
