@@ -225,6 +225,25 @@ public sealed class vorselWaveManagerTests
     }
 
     [Fact]
+    public void A_success_after_the_player_resumed_and_paused_again_leaves_the_players_pause()
+    {
+        using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1), waves: "30;0;1;0");
+        f.Web.On("POST", f.SaveUrl).Fail(WebFailure.CannotConnect, afterFrames: 3).Reply(200, "Wave Saved", afterFrames: 40);
+        f.Start();
+        Assert.True(f.Host.RunUntil(() => tempVars.gameIsPaused, Between + 2f));
+
+        f.Host.Click(f.Refs.ResumeButton);
+        Assert.False(tempVars.gameIsPaused);
+        f.Host.Click(f.Refs.PauseButton);
+        f.Host.Run(1f);
+
+        Assert.True(f.Logged("Player Wave Progress Saved"));
+        Assert.True(tempVars.gameIsPaused);
+        Assert.True(f.Refs.PauseMenuPanel.ShownInTree);
+        Assert.False(f.Waves.InternetNeededPanel.ShownInTree);
+    }
+
+    [Fact]
     public void A_battle_started_before_the_list_arrives_begins_its_waves_once_they_are_in()
     {
         using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1));
