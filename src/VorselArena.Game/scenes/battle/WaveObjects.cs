@@ -80,8 +80,12 @@ public sealed class WaveObjects
         });
         var controller = w.Controller;
         tryAgain.Clicked.Add(controller.fetchRemoteWavesConfigFxn);
-        // The enemy builders may add their templates after this one has run.
-        s.AfterBuild(() => controller.theEnemies = refs.theEnemies.ToArray());
+        // The enemy and end-of-battle builders may run after this one.
+        s.AfterBuild(() =>
+        {
+            controller.theEnemies = refs.theEnemies.ToArray();
+            manager.WinMode2_winPanel = refs.EndOfBattle?.WinPanel;
+        });
         return w;
     }
 

@@ -52,6 +52,8 @@ public sealed class vorselWaveManagerTests
         Assert.Equal(4, f.StoredWave);
         Assert.Equal(new[] { "3", "3", "4" }, f.PostedWaves);
         Assert.True(f.Logged("Player Wave Progress Saved"));
+        Assert.Same(f.Refs.EndOfBattle.WinPanel, f.Manager.WinMode2_winPanel);
+        Assert.False(f.Manager.WinMode2_winPanel!.ShownInTree);
 
         f.Host.Run(Between * 3);
         Assert.Empty(f.Enemies());
