@@ -60,6 +60,7 @@ public static class BattleScene
         ScoreObjects.Build(s, refs);
         EnemyTemplates.Build(s, refs);
         VorselEnemyTemplates.Build(s, refs);
+        refs.Waves = WaveObjects.Build(s, refs);
 
         var state = refs.TempVars;
         state.pauseMenuPanel = refs.PauseMenuPanel;

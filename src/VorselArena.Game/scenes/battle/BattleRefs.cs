@@ -72,6 +72,8 @@ public sealed class BattleRefs
     /// <summary>The survival spawner on "WaveManager"; without waves it only counts the enemies' deaths.</summary>
     public WaveManager SurvivalSpawner = null!;
 
+    public WaveObjects Waves = null!;
+
     // The HUD.
     public Entity Hud = null!;
     public UiStick Joystick = null!;

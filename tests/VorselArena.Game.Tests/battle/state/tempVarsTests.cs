@@ -203,12 +203,14 @@ public sealed class tempVarsTests
         state.uploadData();
         f.Host.Step(3);
 
-        Assert.Equal(sent ? 1 : 0, f.Web.Calls.Count);
+        // The battle also fetches its wave list; the upload is the only form post.
+        var posts = f.Web.Calls.Where(c => c.Method == "POST").ToList();
+        Assert.Equal(sent ? 1 : 0, posts.Count);
         if (sent)
         {
             Assert.Equal(new[] { "usernamePost", "user_emailPost", "userPasswordPost", "userCountryPost", "userHashPost" },
-                f.Web.Calls[0].Form.Select(p => p.Key));
-            Assert.Equal(password, f.Web.Calls[0].Field("userPasswordPost"));
+                posts[0].Form.Select(p => p.Key));
+            Assert.Equal(password, posts[0].Field("userPasswordPost"));
         }
         Assert.Contains(outcome, f.Runtime.Log.Lines);
         Assert.Equal((sent, !sent, false), (saved.Shown, error.Shown, madeIt.Shown));
