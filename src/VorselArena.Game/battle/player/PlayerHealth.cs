@@ -18,9 +18,6 @@ public sealed class PlayerHealth : Component
 {
     public const string DieTrigger = "Die";
     public const string BodyName = "Player";
-    const float FlashSeconds = 0.25f;
-    static readonly Colour RimFlashColour = new(10f, 0f, 0f, 0f);
-    const float RimFlashPower = 0.5f;
 
     public int startingHealth = 100;
     public int currentHealth;
@@ -142,27 +139,8 @@ public sealed class PlayerHealth : Component
 
     IEnumerable<IWait?> damageFlash_IEnum() => DamageFlashRoutine();
 
-    IEnumerable<IWait?> DamageFlashRoutine()
-    {
-        var material = bodyRenderer?.Material;
-        if (material is null) yield break;
-        var colour = RimFlashColour;
-        var power = RimFlashPower;
-        material.SetColour(Material.RimColour, colour);
-        material.SetFloat(Material.RimPower, power);
-        var elapsed = 0f;
-        while (elapsed < FlashSeconds)
-        {
-            colour = Colour.LerpCapped(colour, normalRimColor, elapsed / FlashSeconds);
-            power = Num.LerpCapped(power, normalRimPower, elapsed / FlashSeconds);
-            material.SetColour(Material.RimColour, colour);
-            material.SetFloat(Material.RimPower, power);
-            elapsed += Time.FrameDelta;
-            yield return null;
-        }
-        material.SetColour(Material.RimColour, normalRimColor);
-        material.SetFloat(Material.RimPower, normalRimPower);
-    }
+    IEnumerable<IWait?> DamageFlashRoutine() =>
+        RimFlash.Play(bodyRenderer?.Material, Time, normalRimColor, normalRimPower);
 
     static void SetBar(UiSlider? bar, int health)
     {

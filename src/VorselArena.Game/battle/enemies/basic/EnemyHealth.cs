@@ -33,9 +33,6 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     public const int FallbackScore = 1;
 
     const float PushForce = 300f;
-    const float FlashSeconds = 0.25f;
-    static readonly Colour FlashColour = new(10f, 0f, 0f, 0f);
-    const float FlashPower = 0.5f;
     const float DissolveDelay = 2f;
     const float RemoveDelay = 2f;
     const float DissolveRate = 1.3f;
@@ -235,27 +232,8 @@ public sealed class EnemyHealth : EnemyConfigFetcher
 
     IEnumerable<IWait?> damageFlash_IEnum() => DamageFlashRoutine();
 
-    IEnumerable<IWait?> DamageFlashRoutine()
-    {
-        var material = bodyRenderer?.Material;
-        if (material is null) yield break;
-        var colour = FlashColour;
-        var power = FlashPower;
-        material.SetColour(Material.RimColour, colour);
-        material.SetFloat(Material.RimPower, power);
-        var elapsed = 0f;
-        while (elapsed < FlashSeconds)
-        {
-            colour = Colour.LerpCapped(colour, normalRimColor, elapsed / FlashSeconds);
-            power = Num.LerpCapped(power, normalRimPower, elapsed / FlashSeconds);
-            material.SetColour(Material.RimColour, colour);
-            material.SetFloat(Material.RimPower, power);
-            elapsed += Time.FrameDelta;
-            yield return null;
-        }
-        material.SetColour(Material.RimColour, normalRimColor);
-        material.SetFloat(Material.RimPower, normalRimPower);
-    }
+    IEnumerable<IWait?> DamageFlashRoutine() =>
+        RimFlash.Play(bodyRenderer?.Material, Time, normalRimColor, normalRimPower);
 
     void die()
     {
