@@ -95,6 +95,7 @@ public sealed class PhysicsWorld : RuntimeSystem
     {
         if (!Aim(ref direction, maxDistance)) return null;
         var layers = mask ?? LayerSet.Rays;
+        var reach = Reach(origin, direction, maxDistance);
         Solid? best = null;
         float bestDistance = 0f;
         var bestNormal = Vector3.Zero;
@@ -102,6 +103,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             if (!Visible(s, layers)) continue;
             var shape = s.Shape();
+            if (!reach.Overlaps(shape)) continue;
             if (Geometry.Contains(shape, origin)) continue;
             if (!Geometry.Ray(shape, origin, direction, maxDistance, out var d, out var n)) continue;
             if (best is not null && d >= bestDistance) continue;
@@ -120,11 +122,13 @@ public sealed class PhysicsWorld : RuntimeSystem
     {
         if (!Aim(ref direction, distance)) return Array.Empty<RayHit>();
         var layers = mask ?? LayerSet.Rays;
+        var reach = Reach(origin, direction, distance);
         var hits = new List<RayHit>();
         foreach (var s in solids)
         {
             if (!Visible(s, layers)) continue;
             var shape = s.Shape();
+            if (!reach.Overlaps(shape)) continue;
             if (Geometry.Contains(shape, origin)) continue;
             if (Geometry.Ray(shape, origin, direction, distance, out var d, out var n))
                 hits.Add(new RayHit(origin + direction * d, n, d, s));
@@ -135,6 +139,25 @@ public sealed class PhysicsWorld : RuntimeSystem
             return byDistance != 0 ? byDistance : CreationOrder(a.Solid, b.Solid);
         });
         return hits;
+    }
+
+    /// <summary>The box a ray of finite length stays in; everything for an endless one.</summary>
+    static Bounds Reach(Vector3 origin, Vector3 direction, float distance)
+    {
+        if (float.IsPositiveInfinity(distance) || distance > 1e6f) return Bounds.Everything;
+        var end = origin + direction * distance;
+        return new Bounds(Vector3.Min(origin, end), Vector3.Max(origin, end));
+    }
+
+    // Most solids lie far from a bullet's short sweep or a sight ray; their boxes rule them out before the exact test.
+    readonly record struct Bounds(Vector3 Min, Vector3 Max)
+    {
+        public static readonly Bounds Everything = new(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+
+        public bool Overlaps(in WorldShape shape) =>
+            shape.Max.X >= Min.X && shape.Min.X <= Max.X &&
+            shape.Max.Y >= Min.Y && shape.Min.Y <= Max.Y &&
+            shape.Max.Z >= Min.Z && shape.Min.Z <= Max.Z;
     }
 
     static bool Aim(ref Vector3 direction, float distance)
@@ -244,20 +267,20 @@ public sealed class PhysicsWorld : RuntimeSystem
         var stepLength = MathF.Max(thinnest * 0.5f, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, MaxSubsteps);
 
+        // Only the obstacles near the box the movers sweep through can stop them.
+        var sweptMin = new Vector3(float.PositiveInfinity);
+        var sweptMax = new Vector3(float.NegativeInfinity);
+        foreach (var m in movers)
+        {
+            sweptMin = Vector3.Min(sweptMin, Vector3.Min(m.Shape.Min, m.Shape.Min + delta));
+            sweptMax = Vector3.Max(sweptMax, Vector3.Max(m.Shape.Max, m.Shape.Max + delta));
+        }
+        var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
         near.Clear();
         for (var i = 0; i < obstacles.Count; i++)
         {
             var o = obstacles[i];
-            if (o.Body == b) continue;
-            foreach (var m in movers)
-            {
-                var swept = Union(m.Shape, m.Shape.Moved(delta));
-                if (swept.Near(o.Shape, ContactEndsAt))
-                {
-                    near.Add(i);
-                    break;
-                }
-            }
+            if (o.Body != b && swept.Overlaps(o.Shape)) near.Add(i);
         }
 
         pressed.Clear();
@@ -302,13 +325,6 @@ public sealed class PhysicsWorld : RuntimeSystem
             if (!any) break;
         }
         return total;
-    }
-
-    static WorldShape Union(in WorldShape a, in WorldShape b)
-    {
-        var min = Vector3.Min(a.Min, b.Min);
-        var max = Vector3.Max(a.Max, b.Max);
-        return WorldShape.Box((min + max) * 0.5f, (max - min) * 0.5f, Quaternion.Identity);
     }
 
     // Moving bodies that overlap each other go apart half each, then back out of any wall that put them in.
