@@ -18,8 +18,6 @@ namespace VorselArena.Game.battle.gameover;
 /// </summary>
 public sealed class gameOverManager : Component
 {
-    static readonly Colour White = new(1f, 1f, 1f, 1f);
-
     public UiText? playerScoreText;
     public UiText? savingScoreStatusText;
     public UiButton? playAgainButton;
@@ -124,7 +122,7 @@ public sealed class gameOverManager : Component
     bool ChangeScene(string scene, int seconds)
     {
         Time.Scale = 1f;
-        Transition.LoadLevel(scene, seconds, White);
+        Transition.LoadLevel(scene, seconds, Colour.White);
         return true;
     }
 }

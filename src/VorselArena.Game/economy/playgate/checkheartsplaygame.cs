@@ -14,8 +14,6 @@ namespace VorselArena.Game.economy.playgate;
 /// </summary>
 public sealed class checkheartsplaygame : Component
 {
-    static readonly Colour White = new(1f, 1f, 1f, 1f);
-
     public Entity? leadbModeLivesShop;
     public Entity? soloModeLivesShop;
     public Entity? loadingSpinner;
@@ -111,6 +109,6 @@ public sealed class checkheartsplaygame : Component
     void ChangeScene(string scene, int seconds)
     {
         Time.Scale = 1f;
-        Transition.LoadLevel(scene, seconds, White);
+        Transition.LoadLevel(scene, seconds, Colour.White);
     }
 }
