@@ -45,6 +45,7 @@ public static class Program
         var stores = StoreSystem.InFolder(settings.DataFolder, runtime.Log, () => runtime.Device.Id);
         stores.ConfigureCipher(settings.Store);
         runtime.UseStores(stores);
+        FirstStart.Seed(stores.Sealed);
 
         GameScenes.Register(runtime.Scenes.Catalog, settings);
         WindowTestScene.Register(runtime.Scenes.Catalog);

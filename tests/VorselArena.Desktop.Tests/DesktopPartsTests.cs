@@ -117,3 +117,18 @@ public class UrlOpenerTests
         Assert.StartsWith("https://pay.example.com/checkout?ref=a%20b;rm%20-rf%20~&x=$(id)", argument);
     }
 }
+
+public class FirstStartTests
+{
+    [Theory]
+    [InlineData(null, "autoshooting")]
+    [InlineData("manualshooting", "manualshooting")]
+    [InlineData("", "")]
+    public void A_first_start_shoots_automatically_and_a_stored_choice_stays(string? stored, string expected)
+    {
+        var store = VorselArena.Platform.Storage.TypedStore.InMemory();
+        if (stored is not null) store.SetString("shootingMode", stored);
+        FirstStart.Seed(store);
+        Assert.Equal(expected, store.GetString("shootingMode"));
+    }
+}
