@@ -75,7 +75,9 @@ public static class Program
             Port = settings.StandInPort,
             BuildVersion = settings.BuildVersion,
         });
-        runtime.Log.Line($"Local server running at {server.BaseUrl}");
+        var running = $"Local server running at {server.BaseUrl}";
+        runtime.Log.Line(running);
+        Console.Error.WriteLine(running);
         return server;
     }
 

@@ -132,3 +132,28 @@ public class FirstStartTests
         Assert.Equal(expected, store.GetString("shootingMode"));
     }
 }
+
+public class DesktopLogTests
+{
+    [Fact]
+    public void The_log_file_rolls_over_at_its_limit_and_keeps_one_previous_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("vorsel-log").FullName;
+        try
+        {
+            var log = new DeviceLog();
+            using (DesktopLog.Attach(log, folder, maxFileBytes: 2000))
+                for (var i = 0; i < 300; i++) log.Line($"frame line {i:D4}");
+
+            var current = File.ReadAllText(Path.Combine(folder, DesktopLog.FileName));
+            var previous = File.ReadAllText(Path.Combine(folder, DesktopLog.FileName + ".1"));
+            Assert.Contains("frame line 0299", current);
+            Assert.True(current.Length <= 2100 && previous.Length <= 2100, "each file stays near its limit");
+            Assert.DoesNotContain("frame line 0000", current + previous);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
