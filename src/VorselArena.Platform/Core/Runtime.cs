@@ -25,6 +25,7 @@ public sealed partial class Runtime : IDisposable
     readonly List<Component> pendingStart = new();
     readonly List<Entity> removalQueue = new();
     readonly List<Entity> timedRemovals = new();
+    Predicate<Entity>? dueForRemoval;
     readonly List<Component> componentRemovals = new();
     readonly List<RuntimeSystem> systems = new();
     readonly List<(string Where, Exception Error)> faults = new();
@@ -421,19 +422,16 @@ public sealed partial class Runtime : IDisposable
     void CountDownRemovals()
     {
         if (timedRemovals.Count == 0) return;
-        foreach (var e in timedRemovals.ToArray())
-        {
-            if (e.IsRemoved)
-            {
-                timedRemovals.Remove(e);
-                continue;
-            }
-            if (Time.Elapsed >= e.RemoveAt - 1e-9)
-            {
-                timedRemovals.Remove(e);
-                QueueRemoval(e, 0f);
-            }
-        }
+        timedRemovals.RemoveAll(dueForRemoval ??= DueForRemoval);
+    }
+
+    /// <summary>Whether a delayed removal is over: gone already, or due now and queued for the end of the frame.</summary>
+    bool DueForRemoval(Entity e)
+    {
+        if (e.IsRemoved) return true;
+        if (Time.Elapsed < e.RemoveAt - 1e-9) return false;
+        QueueRemoval(e, 0f);
+        return true;
     }
 
     void ProcessRemovals()

@@ -180,7 +180,8 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     protected internal override void PhysicsStep(float step)
     {
-        foreach (var b in bodies.ToArray())
+        // Nothing in a step registers or drops bodies (that happens in component hooks), so the list is walked as it is.
+        foreach (var b in bodies)
         {
             if (!b.ActiveAndEnabled || !b.Kinematic || b.PendingMove is not { } to) continue;
             b.PendingMove = null;
@@ -188,7 +189,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
 
         Gather();
-        foreach (var b in bodies.ToArray())
+        foreach (var b in bodies)
         {
             if (!b.ActiveAndEnabled || b.Kinematic) continue;
             var v = b.Velocity;
