@@ -78,6 +78,31 @@ public sealed class Shape : Component
             if (p.Shown) yield return p;
     }
 
+    /// <summary>
+    /// The world-space box around the shown pieces as they are drawn (each piece's box turned by its rotation and
+    /// by the entity's placement), or null when no piece is shown.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? DrawnBounds()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var any = false;
+        foreach (var piece in Pieces())
+        {
+            var half = piece.Size * 0.5f;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y,
+                    (corner & 4) == 0 ? -half.Z : half.Z);
+                var world = Entity.TransformPoint(piece.Offset + Vector3.Transform(local, piece.Rotation));
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+            }
+            any = true;
+        }
+        return any ? (min, max) : null;
+    }
+
     protected override void WhenCreated() => Runtime.Rendering.Track(this);
     protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
 }

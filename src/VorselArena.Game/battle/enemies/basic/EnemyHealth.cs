@@ -219,13 +219,7 @@ public sealed class EnemyHealth : EnemyConfigFetcher
 
     void checkEnemyTouchFxn()
     {
-        var input = Runtime.Input;
-        if (input.TouchCount == 0 || input.Touch(0).Phase != Platform.Input.TouchPhase.Began) return;
-        var camera = ViewCamera.Main(Runtime);
-        if (camera is null) return;
-        var ray = camera.ScreenToRay(input.Touch(0).Position);
-        var hit = Runtime.Physics.CastRay(ray.Origin, ray.Direction);
-        if (hit is null || hit.Owner != Entity) return;
+        if (EnemyPick.PressedThisFrame(Runtime) != Entity) return;
         Log.Line(ClickedLine + Entity.Name);
         enemyPressed_setPosition(Entity);
     }

@@ -48,17 +48,11 @@ public static class VorselEnemyKit
         }
     }
 
-    /// <summary>True in the frame a first touch begins on one of the enemy's own solids.</summary>
+    /// <summary>True in the frame a first touch begins on the enemy as it is drawn.</summary>
     public static bool PressedOn(Component enemy)
     {
-        var runtime = enemy.Runtime;
-        var input = runtime.Input;
-        if (input.TouchCount == 0 || input.Touch(0).Phase != Platform.Input.TouchPhase.Began) return false;
-        var camera = ViewCamera.Main(runtime);
-        if (camera is null) return false;
-        var ray = camera.ScreenToRay(input.Touch(0).Position);
-        if (runtime.Physics.CastRay(ray.Origin, ray.Direction) is not { } hit || hit.Owner != enemy.Entity) return false;
-        runtime.Log.Line(EnemyHealth.ClickedLine + enemy.Entity.Name);
+        if (EnemyPick.PressedThisFrame(enemy.Runtime) != enemy.Entity) return false;
+        enemy.Runtime.Log.Line(EnemyHealth.ClickedLine + enemy.Entity.Name);
         return true;
     }
 
