@@ -64,6 +64,16 @@ public abstract class Solid : Component
     /// <summary>The body's entity when there is a body, else this solid's entity.</summary>
     public Entity Owner => Body?.Entity ?? Entity;
 
+    /// <summary>The world-space box around the volume where it stands now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            var s = Shape();
+            return (s.Min, s.Max);
+        }
+    }
+
     internal bool Registered;
     internal long Serial;
 

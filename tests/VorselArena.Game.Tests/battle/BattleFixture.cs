@@ -9,6 +9,7 @@ using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Input;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Navigation;
 using VorselArena.Platform.Physics;
 using VorselArena.Platform.Storage;
 using VorselArena.Platform.Testing;
@@ -57,19 +58,39 @@ public sealed class BattleFixture : IDisposable
     }
 
     /// <summary>
-    /// A live enemy body at a point: a capsule tagged as its kind, with the health component of that kind, its
-    /// health already granted so that no tuning reply changes it.
+    /// A live enemy of a kind's tag, from the scene's own template (the Zombunny for "zombearBunnyEnemy"), standing
+    /// still at a point: its body, solids, looks and health are the game's, its walking, flying and attacks are
+    /// switched off, and its health is already granted so that no tuning reply changes it.
     /// </summary>
     public Entity Enemy(string tag, Vector3 at, int health = 100)
     {
-        var e = Runtime.CreateEntity(tag);
-        e.Tag = tag;
-        e.Position = at;
-        e.Add(new CapsuleSolid { Centre = new Vector3(0, 1f, 0), Radius = 0.5f, Height = 2f });
-        if (tag is "mummyEnemy" or "bombermanEnemy" or "attackBotEnemy") e.Add(new Vorsel_Enemy_Health { startingHealth = health, hasGrantedStartingHealth = true });
-        else e.Add(new EnemyHealth { startingHealth = health, hasGrantedStartingHealth = true });
+        var e = Refs.theEnemies[TemplateOf(tag)].Spawn(at, Quaternion.Identity);
+        foreach (var c in e.GetAllInTree<Component>(includeHidden: true))
+            if (c is NavWalker || c.GetType().Name is "EnemyMovement" or "WanderScript" or "EnemyAttack" or "HellephantMovement"
+                    or "HellephantAttack" or "mummyBehave" or "mummyAttack" or "bomberManBehave" or "attackBotBehave" or "attackBot_Attack")
+                c.Enabled = false;
+        if (e.Get<Vorsel_Enemy_Health>() is { } vorsel)
+        {
+            vorsel.startingHealth = health;
+            vorsel.hasGrantedStartingHealth = true;
+        }
+        if (e.Get<EnemyHealth>() is { } basic)
+        {
+            basic.startingHealth = health;
+            basic.hasGrantedStartingHealth = true;
+        }
         return e;
     }
+
+    static int TemplateOf(string tag) => tag switch
+    {
+        "zombearBunnyEnemy" => 0,
+        "hellephantEnemy" => 2,
+        "mummyEnemy" => 3,
+        "bombermanEnemy" => 4,
+        "attackBotEnemy" => 5,
+        _ => throw new ArgumentException($"'{tag}' is no enemy kind's tag.", nameof(tag)),
+    };
 
     /// <summary>A static wall tagged "Environment".</summary>
     public Entity Wall(Vector3 at, Vector3 size)

@@ -51,7 +51,7 @@ public sealed class CombatFixture : IDisposable
     /// <summary>An enemy that the player has selected as the aim target.</summary>
     public Entity SelectTarget()
     {
-        var target = Battle.Enemy("zombearBunnyEnemy", new System.Numerics.Vector3(0, 0, 9));
+        var target = Battle.Enemy("zombearBunnyEnemy", new System.Numerics.Vector3(0, 0, 9), health: 10_000);
         tempVars.clickedEnemy = target;
         return target;
     }

@@ -1,3 +1,4 @@
+using VorselArena.Game.battle.enemies;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Game.battle.waves;
 using VorselArena.Game.common;
@@ -27,10 +28,13 @@ public sealed partial class tempVars : Component
     static Entity? clickedEnemyHeld;
     static Entity? currentRayCastTargetHeld;
 
-    /// <summary>The aim target; reads as none once its object is gone, without being cleared.</summary>
+    /// <summary>
+    /// The aim target; reads as none once its object is gone or the enemy has died, without being cleared, so the
+    /// gun stops firing at a body that is only burning away.
+    /// </summary>
     public static Entity? clickedEnemy
     {
-        get => clickedEnemyHeld.Live();
+        get => clickedEnemyHeld.Live() is { } target && !Enemies.IsDead(target) ? target : null;
         set => clickedEnemyHeld = value;
     }
 
@@ -125,7 +129,7 @@ public sealed partial class tempVars : Component
     public void setEnemyClicked(int kind)
     {
         if (kind < 1 || kind > EnemyTags.Length) return;
-        var enemies = Runtime.Scenes.AllTagged(EnemyTags[kind - 1]);
+        var enemies = Enemies.LivingTagged(Runtime, EnemyTags[kind - 1]);
         if (enemies.Count == 0) return;
         clickedEnemy = enemies[Random.Int(0, enemies.Count - 1)];
     }

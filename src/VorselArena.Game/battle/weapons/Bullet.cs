@@ -46,6 +46,18 @@ public sealed class Bullet : Component
     public Speaker? bulletAudio;
     public float timer;
 
+    /// <summary>
+    /// Whether the bullet keeps to the horizontal; the gun clears it only for a shot aimed at a target above or
+    /// below the muzzle's height.
+    /// </summary>
+    public bool level = true;
+
+    /// <summary>
+    /// Where the shot line begins, on the shooter's own axis behind the muzzle: the first sweep runs from here, so
+    /// an enemy pressed up against the gun, whose body the muzzle is already inside, is still crossed and hit.
+    /// </summary>
+    public Vector3? sweepFrom;
+
     // A solid is damaged at most once per bullet, however many overlapping sweeps cross it.
     readonly HashSet<Solid> struck = new();
 
@@ -53,7 +65,8 @@ public sealed class Bullet : Component
 
     protected override void BeforeFirstFrame()
     {
-        newPosition = previousPosition = Entity.Position;
+        newPosition = Entity.Position;
+        previousPosition = sweepFrom ?? Entity.Position;
         foreach (var e in new[] { normalTrailParticles, bounceTrailParticles, pierceTrailParticles, vorselBulletTrailParticles, ImpactParticles })
             if (e is not null) e.StartColour = bulletColor;
         if (Entity.Get<Shape>() is { } look) look.Material.Main = bulletColor;
@@ -88,8 +101,8 @@ public sealed class Bullet : Component
         timer += Time.FrameDelta;
         if (timer >= life) EndOfLife();
 
-        var level = Entity.Forward with { Y = 0f };
-        velocity = level.LengthSquared() > 1e-12f ? Vector3.Normalize(level) * speed : Vector3.Zero;
+        var heading = level ? Entity.Forward with { Y = 0f } : Entity.Forward;
+        velocity = heading.LengthSquared() > 1e-12f ? Vector3.Normalize(heading) * speed : Vector3.Zero;
         newPosition += velocity * Time.FrameDelta;
         stepVector = newPosition - previousPosition;
         var distance = stepVector.Length();

@@ -4,6 +4,7 @@ using VorselArena.Game.common;
 using VorselArena.Platform.Audio;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Physics;
 using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
@@ -21,6 +22,9 @@ public sealed class PlayerShooting : Component
     public const int BounceCode = 1;
     public const int PierceCode = 2;
     public const int VorselCode = 3;
+
+    /// <summary>How far, in degrees, the gun turns on its own from the body's facing to aim at the target.</summary>
+    public const float GunSwivelDegrees = 45f;
 
     /// <summary>Normal, bouncing, piercing, (unused), Vorsel bullet.</summary>
     public Colour[] bulletColors = { Colour.White, Colour.White, Colour.White, Colour.White, Colour.White };
@@ -99,6 +103,7 @@ public sealed class PlayerShooting : Component
         var mode = EncryptedPrefs.GetString(StoreKeys.shootingMode);
         Log.Line("Player shooting mode is: " + mode);
         enemyPosition = tempVars.clickedEnemy;
+        AimGun();
 
         ChargeStep(BounceCode);
         ChargeStep(PierceCode);
@@ -225,6 +230,7 @@ public sealed class PlayerShooting : Component
         }
         if (bullet is null) return;
         var from = (bulletSpawnAnchor ?? Entity).Position;
+        var holderAxis = (Entity.Parent ?? Entity).Position with { Y = from.Y };
         foreach (var offset in FanOffsets(numberOfBullets, angleBetweenBullets))
         {
             var rotation = Quaternion.Concatenate(Rot.YawDeg(offset), Entity.Rotation);
@@ -234,7 +240,71 @@ public sealed class PlayerShooting : Component
             shot.bounce = bounce;
             shot.vorselBullet = vorselBullet;
             shot.bulletColor = activeBulletColor;
+            shot.level = aimsLevel;
+            shot.sweepFrom = ShotLineStart(from, rotation, holderAxis);
         }
+    }
+
+    bool aimsLevel = true;
+
+    /// <summary>
+    /// The point of a bullet's line, back from the muzzle, that comes nearest the holder's upright axis: inside
+    /// the holder's own body, so the first sweep starts where no enemy can be.
+    /// </summary>
+    Vector3 ShotLineStart(Vector3 muzzle, Quaternion rotation, Vector3 holderAxis)
+    {
+        var along = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (aimsLevel) along.Y = 0f;
+        if (along.LengthSquared() < 1e-12f) return muzzle;
+        along = Vector3.Normalize(along);
+        return muzzle - along * MathF.Max(0f, Vector3.Dot(muzzle - holderAxis, along));
+    }
+
+    /// <summary>
+    /// Turns the gun from its place beside the body straight at the target, so the shot line crosses the target's
+    /// centre rather than passing beside it at the gun's offset from the body. Shots stay level while the target's
+    /// body spans the muzzle's height; only a target above or below it (the hovering Hellephant) is aimed at
+    /// upwards or downwards. With no target the gun points where the body faces.
+    /// </summary>
+    void AimGun()
+    {
+        var holder = Entity.Parent;
+        aimsLevel = true;
+        if (holder is null) return;
+        if (enemyPosition is not { } target)
+        {
+            Entity.LocalRotation = Quaternion.Identity;
+            return;
+        }
+        var muzzleY = (bulletSpawnAnchor ?? Entity).Position.Y;
+        var (low, high, centre) = BodySpan(target);
+        var aimPoint = centre;
+        if (muzzleY >= low && muzzleY <= high) aimPoint.Y = Entity.Position.Y;
+        else aimsLevel = false;
+        var toTarget = aimPoint - Entity.Position;
+        var flat = toTarget with { Y = 0f };
+        var bodyFacing = holder.Forward with { Y = 0f };
+        if (flat.LengthSquared() < 1e-8f || bodyFacing.LengthSquared() < 1e-8f) return;
+        var turn = Rot.YawDegOf(Rot.LookAlong(flat, Vector3.UnitY)) - Rot.YawDegOf(Rot.LookAlong(bodyFacing, Vector3.UnitY));
+        turn = Math.Clamp(turn - 360f * MathF.Round(turn / 360f), -GunSwivelDegrees, GunSwivelDegrees);
+        var heading = Vector3.Transform(Vector3.Normalize(bodyFacing), Rot.YawDeg(turn)) * flat.Length();
+        Entity.Rotation = Rot.LookAlong(heading with { Y = aimsLevel ? 0f : toTarget.Y }, Vector3.UnitY);
+    }
+
+    /// <summary>The lowest and highest points of what bullets can hit of the target, and the middle of it.</summary>
+    static (float Low, float High, Vector3 Centre) BodySpan(Entity target)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var solid in target.GetAllInTree<Solid>())
+        {
+            if (solid.Sensor || !solid.SeenByRays) continue;
+            var (lo, hi) = solid.WorldBounds;
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
+        }
+        if (min.X > max.X) return (target.Position.Y, target.Position.Y + 1f, target.Position + Vector3.UnitY * 0.5f);
+        return (min.Y, max.Y, (min + max) * 0.5f);
     }
 
     /// <summary>Degrees about the gun's own up axis for each bullet of a fan, symmetric about straight ahead.</summary>

@@ -4,6 +4,7 @@ using VorselArena.Game.battle.enemies.vorsel;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Platform.Core;
+using VorselArena.Platform.Physics;
 
 namespace VorselArena.Game.Tests.battle.weapons;
 
@@ -75,7 +76,7 @@ public sealed class BulletTests
         Assert.Equal(left, first.Get<Vorsel_Enemy_Health>()!.currentHealth);
         Assert.Equal(100, second.Get<Vorsel_Enemy_Health>()!.currentHealth);
         Assert.True(bullet.isStopped);
-        Assert.Equal(1.5f, bullet.Entity.Position.X, 3);
+        Assert.Equal(2f - first.Get<CapsuleSolid>()!.Radius, bullet.Entity.Position.X, 3);
     }
 
     public static TheoryData<string, string?, float, int, float> Stats => new()

@@ -3,6 +3,7 @@ using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Game.scenes.battle;
+using VorselArena.Platform.Physics;
 using VorselArena.Platform.Rendering;
 
 namespace VorselArena.Game.Tests.battle.weapons;
@@ -27,7 +28,7 @@ public sealed class laserTests
         var line = f.Refs.Gun.FindChild(PlayerCombat.LaserName)!.Get<Beam>()!;
         Assert.Equal(shown, line.Enabled);
         Assert.Equal(line.Entity.Position, line.Start);
-        Assert.InRange(line.End.Z, 5.4f, 5.6f);
+        Assert.InRange(line.End.Z, 6f - enemy.Get<CapsuleSolid>()!.Radius, 6f);
         Assert.Contains(f.Host.Log.Entries, e => e.Text == "Gun laser just hit " + enemy.Name);
         Assert.Equal(marks ? enemy : null, tempVars.currentRayCastTarget);
         if (shown) Assert.Equal(line.Entity.Get<laser>()!.gunLaserColor, line.Material.Main);

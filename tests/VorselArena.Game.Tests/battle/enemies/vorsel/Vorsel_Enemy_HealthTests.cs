@@ -14,10 +14,11 @@ public sealed class Vorsel_Enemy_HealthTests
 {
     static readonly Vector3 Muzzle = new(1f, 1.15f, 0f);
 
-    static void Shoot(EnemyKindsFixture f, int damage, int draw)
+    /// <summary>A bullet along +x at the muzzle's height, or lower for a kind shorter than the muzzle.</summary>
+    static void Shoot(EnemyKindsFixture f, int damage, int draw, float height = 1.15f)
     {
         f.Runtime.Random.ForceInts(draw);
-        f.Battle.Fire(Muzzle, Vector3.UnitX, b => b.damage = damage);
+        f.Battle.Fire(Muzzle with { Y = height }, Vector3.UnitX, b => b.damage = damage);
         f.Host.Run(0.1f);
     }
 
@@ -100,7 +101,7 @@ public sealed class Vorsel_Enemy_HealthTests
         var before = Counts(f, pickups);
 
         f.Runtime.Random.ForceUnits(r);
-        Shoot(f, 200, 1);
+        Shoot(f, 200, 1, height: 0.5f);
 
         Assert.True(health.isDead);
         var after = Counts(f, pickups);
