@@ -1,42 +1,11 @@
 using VorselArena.Game.common;
 using VorselArena.Game.scenes;
-using VorselArena.Platform.Web;
 using VorselArena.Server;
 
 namespace VorselArena.Game.Tests.battle.waves;
 
 public sealed class WavesOnLocalServerTests
 {
-    /// <summary>
-    /// The game's real transport, with a wait for the requests under way before each frame, so that a reply
-    /// sent for in one frame is there in the next, as with scripted replies.
-    /// </summary>
-    sealed class SettledTransport : IWebTransport, IDisposable
-    {
-        readonly HttpTransport inner = new(TimeSpan.FromSeconds(20));
-        readonly List<Task> underWay = new();
-
-        public Task<WebReply> SendAsync(WebRequestData request, CancellationToken cancel)
-        {
-            var reply = inner.SendAsync(request, cancel);
-            lock (underWay) underWay.Add(reply);
-            return reply;
-        }
-
-        public void Settle()
-        {
-            Task[] waiting;
-            lock (underWay)
-            {
-                waiting = underWay.ToArray();
-                underWay.Clear();
-            }
-            Assert.True(Task.WaitAll(waiting, TimeSpan.FromSeconds(20)), "the local server answered");
-        }
-
-        public void Dispose() => inner.Dispose();
-    }
-
     [Fact]
     public async Task A_solo_battle_plays_its_wave_from_the_server_list_and_the_next_login_carries_it()
     {
@@ -48,7 +17,7 @@ public sealed class WavesOnLocalServerTests
             ("momo_phone_num", "237650000001"), ("game_mode", "solo")));
 
         var settings = new GameSettings().WithLocalServer(server.BaseUrl, server.LeaderboardReadCode, server.LeaderboardWriteCode);
-        using (var transport = new SettledTransport())
+        using (var transport = new LocalServerTransport())
         using (var f = new WavesFixture(BattleScene.Solo, s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, 3),
                    settings: settings, transport: transport))
         {
