@@ -24,7 +24,7 @@ public static class Arena
     static readonly Colour FloorColour = Colour.Bytes(46, 52, 64);
     static readonly Colour TileColour = Colour.Bytes(58, 66, 80);
     static readonly Colour WallColour = Colour.Bytes(84, 92, 110);
-    static readonly Colour TrimColour = Colour.Bytes(70, 210, 230);
+    public static readonly Colour TrimColour = Colour.Bytes(70, 210, 230);
     static readonly Colour CrateColour = Colour.Bytes(150, 110, 70);
     static readonly Colour CrateBandColour = Colour.Bytes(90, 66, 44);
     static readonly Colour PillarColour = Colour.Bytes(120, 126, 140);
@@ -42,14 +42,10 @@ public static class Arena
             f.Size = new Vector3(HalfSize * 2f, 0.5f, HalfSize * 2f);
             f.Material.Main = FloorColour;
             f.Materials.Add(new Material(TileColour));
-            f.Materials.Add(new Material(TrimColour.WithAlpha(0.6f)));
             for (var x = -7; x <= 7; x++)
                 for (var z = -7; z <= 7; z++)
                     if (((x + z) & 1) == 0)
                         f.AddPart(ShapeKind.Box, new Vector3(x * 2f, 0.2525f, z * 2f), new Vector3(1.94f, 0.005f, 1.94f), material: 1);
-            // A glowing ring marks where the player starts.
-            f.AddPart(ShapeKind.Cylinder, new Vector3(0, 0.253f, 0), new Vector3(2.6f, 0.004f, 2.6f), material: 2);
-            f.AddPart(ShapeKind.Cylinder, new Vector3(0, 0.254f, 0), new Vector3(2.3f, 0.004f, 2.3f), material: 0);
         });
 
         var inner = HalfSize - WallThickness;

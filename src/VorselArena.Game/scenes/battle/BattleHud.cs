@@ -1,4 +1,5 @@
 using System.Numerics;
+using VorselArena.Game.battle.hud;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
@@ -8,8 +9,9 @@ namespace VorselArena.Game.scenes.battle;
 
 /// <summary>
 /// The battle HUD "HUDCanvas": the movement joystick at the bottom left and the second joystick at the bottom
-/// right, the four weapon buttons above it (the three special kinds with their counts), the five target buttons
-/// along the top, the pause button with its panel, the start panel, and the game-over panel, hidden until the end.
+/// right, the four weapon buttons above it (the three special kinds with their counts, and the notice that a kind
+/// has run out), the five target buttons along the top with the first battle's hint under them, the contest badge
+/// in "leadb", the pause button with its panel, the start panel, and the game-over panel, hidden until the end.
 /// </summary>
 public static class BattleHud
 {
@@ -25,10 +27,24 @@ public static class BattleHud
 
     static readonly string[] WeaponNames = { "Weapon0Button", "Weapon1Button", "Weapon2Button", "Weapon3Button" };
     static readonly string[] TargetNames = { "TargetHellephant", "TargetZombearBunny", "TargetMummy", "TargetBomberman", "TargetAttackBot" };
-    static readonly string[] TargetLabels = { "Hellephant", "Zombear", "Mummy", "Bomber", "Attack Bot" };
+    static readonly string[] TargetLabels = { "Hellephant", "Zombear\nZombunny", "Mummy", "Bomber", "Attack bot" };
+    static readonly EnemyIcon[][] TargetIcons =
+    {
+        new[] { EnemyIcon.Hellephant }, new[] { EnemyIcon.Zombunny, EnemyIcon.Zombear }, new[] { EnemyIcon.Mummy },
+        new[] { EnemyIcon.Bomber }, new[] { EnemyIcon.AttackBot },
+    };
+
+    public const string ContestEnglish = "CONTEST";
+    public const string ContestFrench = "CONCOURS";
     static readonly Colour PanelColour = new(0.04f, 0.06f, 0.1f, 0.72f);
     static readonly Colour ButtonColour = Colour.Bytes(40, 70, 120, 230);
-    static readonly Colour TargetColour = Colour.Bytes(150, 40, 50, 220);
+    static readonly Colour TargetColour = Colour.Bytes(200, 70, 60, 235);
+    static readonly Colour TargetFaceColour = Colour.Bytes(24, 30, 46, 240);
+    static readonly Colour HintColour = new(0.04f, 0.06f, 0.1f, 0.82f);
+    static readonly Colour HintAccent = Colour.Bytes(255, 190, 70);
+    static readonly Colour NoticeColour = Colour.Bytes(120, 30, 30, 240);
+    static readonly Colour ContestColour = Colour.Bytes(255, 196, 60);
+    static readonly Vector2 TargetSize = new(176, 66);
     const float StickDiameter = 230f;
     const float WeaponSide = 84f;
 
@@ -74,13 +90,21 @@ public static class BattleHud
 
         refs.TargetButtons = new UiButton[TargetNames.Length];
         for (var i = 0; i < TargetNames.Length; i++)
+            refs.TargetButtons[i] = TargetButton(s, canvas, i);
+
+        refs.EmptyBulletNotice = EmptyNotice(s, canvas);
+        for (var code = 1; code < 4; code++)
         {
-            var button = s.Button(canvas, TargetNames[i], new Vector2(95 + i * 160, -48), new Vector2(150, 54), TargetLabels[i], TargetColour);
-            button.Box.Anchor = new Vector2(0, 1);
-            button.Entity.FindChild("Text")!.Get<UiText>()!.Size = 21f;
-            button.Usable = false;
-            refs.TargetButtons[i] = button;
+            var mine = code;
+            s.Add<EmptyBulletPress>(refs.WeaponButtons[code].Entity, p =>
+            {
+                p.weaponCode = mine;
+                p.notice = refs.EmptyBulletNotice;
+            });
         }
+
+        refs.FirstBattleHint = Hint(s, canvas);
+        if (refs.Mode == BattleScene.Leadb) refs.ContestBadge = ContestBadge(s, canvas);
 
         refs.PauseButton = s.Button(canvas, "PauseButton", new Vector2(-60, -52), new Vector2(76, 76), "II", ButtonColour);
         refs.PauseButton.Box.Anchor = new Vector2(1, 1);
@@ -92,6 +116,90 @@ public static class BattleHud
         gameOver.Entity.Get<UiBox>()!.Stretch = true;
         gameOver.Entity.SetShown(false);
         refs.GameOverPanel = gameOver.Entity;
+    }
+
+    /// <summary>
+    /// A target button along the top: the face of its kind (both faces on the Zombear and Zombunny one) beside its
+    /// name, on a dark face framed in the target colour. Its face dims while the button can't be used.
+    /// </summary>
+    static UiButton TargetButton(SceneBuilder s, Entity canvas, int index)
+    {
+        var button = s.Button(canvas, TargetNames[index], new Vector2(20 + TargetSize.X / 2f + index * (TargetSize.X + 8f), -50), TargetSize,
+            colour: TargetColour);
+        button.Box.Anchor = new Vector2(0, 1);
+        button.Usable = false;
+        var face = s.Image(button.Entity, "Face", Vector2.Zero, TargetSize - new Vector2(6), Colour.White,
+            UiPicture.RoundedBox(TargetFaceColour, 11f));
+        face.CatchesPointer = false;
+        var group = s.Add<UiGroup>(face.Entity, g => g.CatchesPointer = false);
+        var icons = TargetIcons[index];
+        var left = -TargetSize.X / 2f;
+        if (icons.Length == 1) EnemyIcons.Build(s, face.Entity, "Icon" + icons[0], icons[0], new Vector2(left + 34f, 0), 52f);
+        else
+            for (var k = 0; k < icons.Length; k++)
+                EnemyIcons.Build(s, face.Entity, "Icon" + icons[k], icons[k], new Vector2(left + 22f + k * 27f, 0), 38f);
+        var label = s.Label(face.Entity, "Text", new Vector2(36, 0), new Vector2(TargetSize.X - 82f, TargetSize.Y - 8f), TargetLabels[index],
+            icons.Length == 1 ? 19f : 16f);
+        label.Align = UiAlign.Left;
+        s.Add<TargetButtonShade>(button.Entity, t =>
+        {
+            t.button = button;
+            t.face = group;
+        });
+        return button;
+    }
+
+    /// <summary>How to aim and fire, under the target buttons in the middle, until the first target is chosen.</summary>
+    static FirstBattleHint Hint(SceneBuilder s, Entity canvas)
+    {
+        var panel = s.Image(canvas, "FirstBattleHint", new Vector2(10, -196), new Vector2(560, 100), Colour.White,
+            UiPicture.RoundedBox(HintColour, 16f));
+        panel.Entity.Get<UiBox>()!.Anchor = new Vector2(0.5f, 1);
+        panel.CatchesPointer = false;
+        var bar = s.Image(panel.Entity, "Accent", new Vector2(-272, 0), new Vector2(6, 80), HintAccent);
+        bar.CatchesPointer = false;
+        var text = s.Label(panel.Entity, "Text", new Vector2(6, 0), new Vector2(520, 92), "", 20f);
+        text.Wrap = true;
+        return s.Add<FirstBattleHint>(panel.Entity, h =>
+        {
+            h.panel = panel.Entity;
+            h.text = text;
+        });
+    }
+
+    /// <summary>The message over the special weapons' buttons that a pressed kind has no bullets left.</summary>
+    static EmptyBulletNotice EmptyNotice(SceneBuilder s, Entity canvas)
+    {
+        var panel = s.Image(canvas, "EmptyBulletNotice", new Vector2(-202, 450), new Vector2(330, 44), Colour.White,
+            UiPicture.RoundedBox(NoticeColour, 12f));
+        panel.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 0);
+        panel.CatchesPointer = false;
+        var fade = s.Add<UiGroup>(panel.Entity, g => g.CatchesPointer = false);
+        var text = s.Label(panel.Entity, "Text", Vector2.Zero, new Vector2(320, 40), "", 20f);
+        panel.Entity.SetShown(false);
+        return s.Add<EmptyBulletNotice>(panel.Entity, n =>
+        {
+            n.text = text;
+            n.fade = fade;
+        });
+    }
+
+    /// <summary>A gold badge under the wave counters saying that this battle is the contest.</summary>
+    static UiText ContestBadge(SceneBuilder s, Entity canvas)
+    {
+        var badge = s.Image(canvas, "ContestBadge", new Vector2(-213, -212), new Vector2(250, 40), Colour.White,
+            UiPicture.RoundedBox(ContestColour, 12f));
+        badge.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
+        badge.CatchesPointer = false;
+        var text = s.Label(badge.Entity, "Text", Vector2.Zero, new Vector2(240, 36), ContestEnglish, 22f);
+        text.Colour = Colour.Bytes(40, 28, 8);
+        s.Add<LanguageLabel>(badge.Entity, l =>
+        {
+            l.text = text;
+            l.english = ContestEnglish;
+            l.french = ContestFrench;
+        });
+        return text;
     }
 
     static UiStick Stick(SceneBuilder s, Entity canvas, string name, int index, Vector2 anchor, Vector2 offset)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using VorselArena.Game.battle.hud;
 using VorselArena.Game.battle.player;
 using VorselArena.Game.battle.score;
 using VorselArena.Game.battle.state;
@@ -89,6 +90,12 @@ public sealed class BattleRefs
 
     /// <summary>By enemy code 1 to 5 at index 0 to 4: Hellephant, Zombear and Zombunny, mummy, bomber, attack bot.</summary>
     public UiButton[] TargetButtons = Array.Empty<UiButton>();
+
+    public EmptyBulletNotice EmptyBulletNotice = null!;
+    public FirstBattleHint FirstBattleHint = null!;
+
+    /// <summary>The text of the contest badge; only "leadb" has one.</summary>
+    public UiText? ContestBadge;
 
     public UiButton PauseButton = null!;
     public Entity PauseMenuPanel = null!;

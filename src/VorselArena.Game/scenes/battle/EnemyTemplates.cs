@@ -34,7 +34,6 @@ public static partial class EnemyTemplates
     static readonly Colour HealthTrack = Colour.Bytes(30, 24, 28, 220);
     static readonly Colour EyeWhite = Colour.Bytes(235, 232, 220);
     static readonly Colour EyeIris = Colour.Bytes(200, 40, 30);
-    static readonly Colour AuraColour = new(1f, 0.35f, 0.15f, 0.7f);
     static readonly Colour MarkerColour = Colour.Bytes(255, 220, 80);
     static readonly Colour SoulColour = Colour.Bytes(120, 255, 180);
 
@@ -220,17 +219,7 @@ public static partial class EnemyTemplates
         });
         particles.LocalRotation = Rot.AxisAngleDeg(Vector3.UnitX, -90f);
 
-        var aura = b.Object("TargetAura", new Vector3(0, 0.03f, 0), root);
-        b.Add<Shape>(aura, p =>
-        {
-            p.Kind = ShapeKind.Cylinder;
-            p.Size = new Vector3(look.Radius * 3.2f, 0.02f, look.Radius * 3.2f);
-            p.Material.Main = AuraColour;
-            p.AddPart(ShapeKind.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(look.Radius * 2.5f, 0.02f, look.Radius * 2.5f),
-                material: 1);
-            p.Materials.Add(new Material(new Colour(0.1f, 0.02f, 0f, 0.6f)));
-        });
-        aura.SetShown(false);
+        var aura = TargetAura.Build(b, root, look.Radius);
 
         var canvas = b.Object("EnemyCanvas", new Vector3(0, look.Height + 0.45f, 0), root);
         b.Add<Shape>(canvas, p =>

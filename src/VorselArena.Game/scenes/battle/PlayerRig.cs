@@ -25,6 +25,12 @@ public static class PlayerRig
     /// <summary>Height of the gun's muzzle over the floor, where bullets fly.</summary>
     public const float MuzzleHeight = 1.15f;
 
+    public const string RingName = "PlayerRing";
+
+    /// <summary>Over the floor's tiles, whose tops are 0.005 over the floor.</summary>
+    const float RingHeight = 0.012f;
+
+    static readonly Colour RingPadColour = Colour.Bytes(46, 52, 64, 200);
     static readonly Colour ArmourColour = Colour.Bytes(40, 170, 180);
     static readonly Colour RimColour = new(0.35f, 0.9f, 1f);
     const float RimPower = 3f;
@@ -55,6 +61,8 @@ public static class PlayerRig
         s.Add<Speaker>(player, sp => sp.Clip = SoundBank.PlayerHurt);
         refs.PlayerHealth = s.Add<PlayerHealth>(player);
         refs.PlayerMovement = s.Add<PlayerMovement>(player);
+
+        Ring(s, player);
 
         var body = s.Object(PlayerName, new Vector3(0, 1.05f, 0), player);
         refs.PlayerBody = s.Add<Shape>(body, b =>
@@ -119,6 +127,23 @@ public static class PlayerRig
         {
             p.bulletSpawnAnchor = anchor;
             p.bullet = refs.BulletTemplate;
+        });
+    }
+
+    /// <summary>
+    /// The glowing ring on the floor under the player, a child of the player so that it goes where the player goes:
+    /// a trim-coloured band round a dark pad, just over the floor's tiles.
+    /// </summary>
+    static void Ring(SceneBuilder s, Entity player)
+    {
+        var ring = s.Object(RingName, new Vector3(0, RingHeight, 0), player);
+        s.Add<Shape>(ring, r =>
+        {
+            r.Kind = ShapeKind.Cylinder;
+            r.Size = new Vector3(2.6f, 0.004f, 2.6f);
+            r.Material.Main = Arena.TrimColour.WithAlpha(0.6f);
+            r.Materials.Add(new Material(RingPadColour));
+            r.AddPart(ShapeKind.Cylinder, new Vector3(0, 0.002f, 0), new Vector3(2.3f, 0.004f, 2.3f), material: 1);
         });
     }
 

@@ -38,7 +38,6 @@ public static class VorselEnemyTemplates
 
     static readonly Colour HealthFill = Colour.Bytes(120, 230, 120);
     static readonly Colour HealthTrack = Colour.Bytes(24, 28, 30, 220);
-    static readonly Colour AuraColour = new(0.3f, 0.8f, 1f, 0.7f);
     static readonly Colour MarkerColour = Colour.Bytes(255, 220, 80);
     static readonly Colour Spark = Colour.Bytes(255, 230, 150);
     static readonly Colour Electric = new(0.4f, 0.9f, 1.6f);
@@ -88,7 +87,7 @@ public static class VorselEnemyTemplates
                 m.timeBeforeNextRequest = EnemyTemplates.TuningInterval;
                 m.laserEye_left = eyes[0];
                 m.laserEye_right = eyes[1];
-                m.aura_touchEffect = root.FindChild("TargetAura");
+                m.aura_touchEffect = root.FindChild(TargetAura.Name);
             });
         }));
 
@@ -126,7 +125,7 @@ public static class VorselEnemyTemplates
                 m.hitEffectOnPlayer = zap;
                 m.eletricSound = SoundBank.Laser;
                 m.bomberManExplosion = blast;
-                m.aura_touchEffect = root.FindChild("TargetAura");
+                m.aura_touchEffect = root.FindChild(TargetAura.Name);
             });
         }));
 
@@ -145,7 +144,7 @@ public static class VorselEnemyTemplates
                 m.remoteConfigURL = settings.EnemyConfigUrl("attackbot", "behave");
                 m.timeBeforeNextRequest = EnemyTemplates.TuningInterval;
                 m.hitEffectOnPlayer = zap;
-                m.aura_touchEffect = root.FindChild("TargetAura");
+                m.aura_touchEffect = root.FindChild(TargetAura.Name);
             });
         }));
     }
@@ -296,14 +295,7 @@ public static class VorselEnemyTemplates
             p.CastsShadow = true;
         });
 
-        var aura = b.Object("TargetAura", new Vector3(0, 0.03f, 0), root);
-        b.Add<Shape>(aura, p =>
-        {
-            p.Kind = ShapeKind.Cylinder;
-            p.Size = new Vector3(look.Radius * 3.2f, 0.02f, look.Radius * 3.2f);
-            p.Material.Main = AuraColour;
-        });
-        aura.SetShown(false);
+        TargetAura.Build(b, root, look.Radius);
 
         var canvas = b.Object("EnemyCanvas", new Vector3(0, look.Height + 0.75f, 0), root);
         b.Add<Shape>(canvas, p =>
