@@ -16,12 +16,11 @@ namespace VorselArena.Game.battle.weapons;
 /// piercing bullets and reflects bouncing and Vorsel bullets; enemies take damage, and only piercing bullets pass
 /// through them.
 /// </summary>
-public sealed class Bullet : Component
+public sealed class Bullet : Component, ISweptProjectile
 {
     public const string EnvironmentTag = "Environment";
     static readonly string[] BasicEnemyTags = { "hellephantEnemy", "zombearBunnyEnemy" };
     static readonly string[] VorselEnemyTags = { "mummyEnemy", "bombermanEnemy", "attackBotEnemy" };
-    const float SameHitTolerance = 1e-5f;
 
     public float speed = 600f;
     public float life = 3f;
@@ -103,27 +102,14 @@ public sealed class Bullet : Component
 
         var heading = level ? Entity.Forward with { Y = 0f } : Entity.Forward;
         velocity = heading.LengthSquared() > 1e-12f ? Vector3.Normalize(heading) * speed : Vector3.Zero;
-        newPosition += velocity * Time.FrameDelta;
-        stepVector = newPosition - previousPosition;
-        var distance = stepVector.Length();
-        if (distance > 0f)
-        {
-            foreach (var hit in Runtime.Physics.CastRayAll(previousPosition, stepVector, distance))
-            {
-                if (IsLastHit(hit)) continue;
-                Process(hit);
-                lastHit = hit;
-                if (!isStopped) continue;
-                newPosition = hit.Point;
-                break;
-            }
-        }
-        previousPosition = Entity.Position;
-        Entity.Position = newPosition;
+        SweptFlight.Step(this, velocity, ref newPosition, ref previousPosition, ref stepVector, ref lastHit);
     }
 
-    bool IsLastHit(RayHit hit) =>
-        lastHit is { } last && (last.Solid == hit.Solid || Vector3.DistanceSquared(last.Point, hit.Point) < SameHitTolerance * SameHitTolerance);
+    bool ISweptProjectile.IsStopped => isStopped;
+
+    bool ISweptProjectile.SkipsHit(RayHit hit) => SweptFlight.IsLastHit(lastHit, hit);
+
+    void ISweptProjectile.ProcessHit(RayHit hit) => Process(hit);
 
     void Process(RayHit hit)
     {

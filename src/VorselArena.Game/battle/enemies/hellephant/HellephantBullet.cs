@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.player;
+using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Platform.Audio;
 using VorselArena.Platform.Core;
@@ -14,12 +15,11 @@ namespace VorselArena.Game.battle.enemies.hellephant;
 /// ray that returns every solid crossed, nearest first. Walls and the floor ("Environment") and the player stop it,
 /// the player taking its damage; anything else is flown through.
 /// </summary>
-public sealed class HellephantBullet : Component
+public sealed class HellephantBullet : Component, ISweptProjectile
 {
     public const string EnvironmentTag = "Environment";
     public const string PlayerTag = "Player";
     const string SkippedTag = "Enemy";
-    const float SameHitTolerance = 1e-5f;
 
     public float speed = 600f;
     public float life = 3f;
@@ -62,23 +62,7 @@ public sealed class HellephantBullet : Component
         if (timer >= life) endOfLife();
 
         velocity = Entity.Forward * speed;
-        newPosition += velocity * Time.FrameDelta;
-        stepVector = newPosition - previousPosition;
-        var distance = stepVector.Length();
-        if (distance > 0f)
-        {
-            foreach (var hit in Runtime.Physics.CastRayAll(previousPosition, stepVector, distance))
-            {
-                if (isSameHit(hit)) continue;
-                processHit(hit);
-                lastHit = hit;
-                if (!isStopped) continue;
-                newPosition = hit.Point;
-                break;
-            }
-        }
-        previousPosition = Entity.Position;
-        Entity.Position = newPosition;
+        SweptFlight.Step(this, velocity, ref newPosition, ref previousPosition, ref stepVector, ref lastHit);
     }
 
     /// <summary>Lets stored values override the template's, in every frame of the flight.</summary>
@@ -90,9 +74,13 @@ public sealed class HellephantBullet : Component
     }
 
     /// <summary>Successive sweeps overlap by one frame's travel; a hit already handled is not handled again.</summary>
-    public bool isSameHit(RayHit hit) =>
-        lastHit is { } last && (Vector3.DistanceSquared(last.Point, hit.Point) < SameHitTolerance * SameHitTolerance || last.Solid == hit.Solid)
-        || hit.SolidEntity.Tag == SkippedTag;
+    public bool isSameHit(RayHit hit) => SweptFlight.IsLastHit(lastHit, hit) || hit.SolidEntity.Tag == SkippedTag;
+
+    bool ISweptProjectile.IsStopped => isStopped;
+
+    bool ISweptProjectile.SkipsHit(RayHit hit) => isSameHit(hit);
+
+    void ISweptProjectile.ProcessHit(RayHit hit) => processHit(hit);
 
     public void processHit(RayHit hit)
     {
