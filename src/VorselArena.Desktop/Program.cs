@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using VorselArena.Game;
 using VorselArena.Game.common;
-using VorselArena.Game.scenes;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Storage;
@@ -45,9 +45,7 @@ public static class Program
         var stores = StoreSystem.InFolder(settings.DataFolder, runtime.Log, () => runtime.Device.Id);
         stores.ConfigureCipher(settings.Store);
         runtime.UseStores(stores);
-        FirstStart.Seed(stores.Sealed);
-
-        GameScenes.Register(runtime.Scenes.Catalog, settings);
+        GameStart.Begin(runtime, settings);
         WindowTestScene.Register(runtime.Scenes.Catalog);
         var scene = hostSettings.Scene.Length > 0 ? hostSettings.Scene : settings.FirstScene;
         var window = new RaylibHost(runtime, hostSettings with { Scene = scene })
