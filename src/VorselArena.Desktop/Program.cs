@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using VorselArena.Game;
 using VorselArena.Game.common;
-using VorselArena.Game.scenes;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Storage;
@@ -13,7 +13,7 @@ namespace VorselArena.Desktop;
 public static class Program
 {
     const string Usage =
-        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap); " +
+        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap)  --test-scene; " +
         "settings as --Section:Key=value";
 
     public static int Main(string[] args)
@@ -45,14 +45,12 @@ public static class Program
         var stores = StoreSystem.InFolder(settings.DataFolder, runtime.Log, () => runtime.Device.Id);
         stores.ConfigureCipher(settings.Store);
         runtime.UseStores(stores);
-        FirstStart.Seed(stores.Sealed);
-
-        GameScenes.Register(runtime.Scenes.Catalog, settings);
-        WindowTestScene.Register(runtime.Scenes.Catalog);
+        GameStart.Begin(runtime, settings);
+        if (hostSettings.TestScene) WindowTestScene.Register(runtime.Scenes.Catalog);
         var scene = hostSettings.Scene.Length > 0 ? hostSettings.Scene : settings.FirstScene;
         var window = new RaylibHost(runtime, hostSettings with { Scene = scene })
         {
-            ReportExtras = WindowTestScene.Report,
+            ReportExtras = hostSettings.TestScene ? WindowTestScene.Report : null,
         };
         runtime.Input.Feed = new RaylibInput(runtime, p => window.Letterbox.ToLogical(p), p => window.Letterbox.Inside(p));
         var ui = new UiDrawer((text, px) => window.Fonts.Measure(text, px), (text, at, px, colour) => window.Fonts.Draw(text, at, px, colour))
@@ -103,6 +101,11 @@ public static class Program
             {
                 rest.Add(option);
                 if (!option.Contains('=') && i + 1 < args.Length) rest.Add(args[++i]);
+                continue;
+            }
+            if (option == "--test-scene")
+            {
+                host = host with { TestScene = true };
                 continue;
             }
             if (i + 1 >= args.Length)

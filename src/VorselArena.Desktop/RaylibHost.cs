@@ -20,6 +20,9 @@ public sealed record HostSettings
 
     /// <summary>Frames per second to hold to; 0 runs as fast as the machine draws.</summary>
     public int FpsCap { get; init; } = 60;
+
+    /// <summary>Adds the window test's scene, which a player never reaches, to the catalogue.</summary>
+    public bool TestScene { get; init; }
 }
 
 /// <summary>

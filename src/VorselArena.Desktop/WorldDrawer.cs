@@ -13,9 +13,10 @@ namespace VorselArena.Desktop;
 /// every position, direction and transform goes through a z flip on its way in; a flip on both sides of a
 /// transform keeps the triangles' winding, and the unit meshes are symmetric in z.
 /// </summary>
-public sealed unsafe class WorldDrawer : IDisposable
+public sealed unsafe partial class WorldDrawer : IDisposable
 {
     const int MaxPointLamps = 8;
+    const string ShaderResources = "VorselArena.Desktop.Shaders.";
     static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
 
     readonly Shader body;
@@ -30,7 +31,7 @@ public sealed unsafe class WorldDrawer : IDisposable
 
     public WorldDrawer()
     {
-        body = Raylib.LoadShaderFromMemory(BodyVertex, BodyFragment);
+        body = Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs"));
         Valid = Raylib.IsShaderValid(body) && body.Id != Rlgl.GetShaderIdDefault();
         u = new BodyUniforms(body);
         bodyMaterial = Raylib.LoadMaterialDefault();
@@ -131,186 +132,18 @@ public sealed unsafe class WorldDrawer : IDisposable
         }
     }
 
-    void DrawShape(Shape shape, Vector3 eye)
-    {
-        var e = shape.Entity;
-        var entityMatrix = Matrix4x4.CreateScale(e.WorldScale) * Matrix4x4.CreateFromQuaternion(e.Rotation) *
-                           Matrix4x4.CreateTranslation(e.Position);
-        foreach (var part in shape.Pieces())
-        {
-            var material = shape.MaterialOf(part);
-            var cutoff = Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f);
-            if (cutoff >= 1f) continue;
-            // A dissolving part also shrinks a little, so the last flecks do not hang in the air at full size.
-            var size = part.Size * (1f - 0.25f * cutoff);
-            var local = Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
-            foreach (var (mesh, meshMatrix) in Primitives(part.Kind, size))
-            {
-                var transform = FlipZ * meshMatrix * local * entityMatrix * FlipZ;
-                if (material.Main.A < 0.999f)
-                {
-                    var at = new Vector3(transform.M41, transform.M42, transform.M43);
-                    seeThrough.Add((Vector3.DistanceSquared(at, eye), transform, mesh, material, material.Main));
-                    continue;
-                }
-                DrawMesh(mesh, material, material.Main, transform);
-            }
-        }
-    }
-
-    IEnumerable<(Mesh, Matrix4x4)> Primitives(ShapeKind kind, Vector3 size)
-    {
-        switch (kind)
-        {
-            case ShapeKind.Box:
-                yield return (cube, Matrix4x4.CreateScale(size));
-                break;
-            case ShapeKind.Ball:
-                yield return (sphere, Matrix4x4.CreateScale(size));
-                break;
-            case ShapeKind.Cylinder:
-                yield return (cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
-                break;
-            case ShapeKind.Capsule:
-            {
-                var radius = Math.Min(size.X, size.Z) / 2f;
-                var straight = MathF.Max(size.Y - 2f * radius, 0f);
-                var capScale = new Vector3(size.X, 2f * radius, size.Z);
-                yield return (cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, straight, size.Z));
-                yield return (sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, straight / 2f, 0));
-                yield return (sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, -straight / 2f, 0));
-                break;
-            }
-        }
-    }
-
-    void DrawMesh(Mesh mesh, Material material, Colour colour, Matrix4x4 transform)
-    {
-        var rim = material.GetColour(Material.RimColour);
-        SetVec3(u.RimColour, new Vector3(rim.R, rim.G, rim.B));
-        Raylib.SetShaderValue(body, u.RimPower, material.GetFloat(Material.RimPower), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(body, u.Cutoff, Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f), ShaderUniformDataType.Float);
-        bodyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
-        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        Raylib.DrawMesh(mesh, bodyMaterial, Matrix4x4.Transpose(transform));
-    }
-
-    void DrawSeeThrough()
-    {
-        if (seeThrough.Count == 0) return;
-        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        Rlgl.DisableDepthMask();
-        foreach (var (_, transform, mesh, material, colour) in seeThrough) DrawMesh(mesh, material, colour, transform);
-        Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>Soft contact shadows on the ground under shapes that ask for one, fainter the higher the shape.</summary>
-    void DrawShadows(RenderWorld world)
-    {
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(softDot.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (var shape in world.Shapes)
-        {
-            if (!shape.ActiveAndEnabled || !shape.CastsShadow) continue;
-            var e = shape.Entity;
-            var height = e.Position.Y - shape.ShadowGround;
-            if (height < -0.05f) continue;
-            var r = MathF.Max(shape.Size.X * e.WorldScale.X, shape.Size.Z * e.WorldScale.Z) * 1.1f;
-            var fade = Math.Clamp(1f - height / 6f, 0.2f, 1f);
-            var y = shape.ShadowGround + 0.01f;
-            Rlgl.Color4ub(0, 0, 0, (byte)(150 * fade));
-            Corner(new Vector3(e.Position.X - r, y, e.Position.Z - r), 0, 0);
-            Corner(new Vector3(e.Position.X - r, y, e.Position.Z + r), 0, 1);
-            Corner(new Vector3(e.Position.X + r, y, e.Position.Z + r), 1, 1);
-            Corner(new Vector3(e.Position.X + r, y, e.Position.Z - r), 1, 0);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
-
-    static void Corner(Vector3 world, float s, float t)
-    {
-        var p = ToRaylib(world);
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    void DrawBeam(Beam beam)
-    {
-        var a = ToRaylib(beam.Start);
-        var b = ToRaylib(beam.End);
-        if (Vector3.DistanceSquared(a, b) < 1e-8f) return;
-        var tint = beam.Material.Main;
-        const int pieces = 6;
-        var radius = MathF.Max(beam.Width / 2f, 0.002f);
-        for (var i = 0; i < pieces; i++)
-        {
-            var t0 = i / (float)pieces;
-            var t1 = (i + 1) / (float)pieces;
-            var colour = Colour.LerpCapped(beam.StartColour, beam.EndColour, (t0 + t1) / 2f) * tint;
-            Raylib.DrawCylinderEx(Vector3.Lerp(a, b, t0), Vector3.Lerp(a, b, t1), radius, radius, 8, ToColor(colour));
-        }
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        var halo = Colour.LerpCapped(beam.StartColour, beam.EndColour, 0.5f) * tint;
-        Raylib.DrawCylinderEx(a, b, radius * 3f, radius * 3f, 8, ToColor(halo.WithAlpha(halo.A * 0.25f)));
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
-    }
-
-    void DrawSprites(RenderWorld world)
-    {
-        Rlgl.DisableBackfaceCulling();
-        foreach (var sprite in world.Sprites)
-        {
-            if (!sprite.ActiveAndEnabled) continue;
-            var e = sprite.Entity;
-            var half = sprite.Size / 2f;
-            var corners = new[]
-            {
-                e.TransformPoint(new Vector3(-half.X, half.Y, 0)), e.TransformPoint(new Vector3(-half.X, -half.Y, 0)),
-                e.TransformPoint(new Vector3(half.X, -half.Y, 0)), e.TransformPoint(new Vector3(half.X, half.Y, 0)),
-            };
-            var texture = Pictures.Texture(sprite.Picture);
-            var c = ToColor(sprite.Tint);
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(corners[0], 0, 0);
-            Corner(corners[1], 0, 1);
-            Corner(corners[2], 1, 1);
-            Corner(corners[3], 1, 0);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    void DrawLampGlow(Camera3D camera, Lamp lamp)
-    {
-        var size = 0.5f + 0.35f * MathF.Min(lamp.Intensity, 4f) + 0.05f * MathF.Min(lamp.Range, 20f);
-        var c = lamp.Colour;
-        Raylib.DrawBillboard(camera, softDot, ToRaylib(lamp.Entity.Position), size, ToColor(c.WithAlpha(0.55f)));
-    }
-
-    void DrawParticles(Camera3D camera, Emitter emitter)
-    {
-        foreach (var p in emitter.Particles)
-        {
-            var life = p.LifeFraction;
-            var colour = p.Colour.WithAlpha(p.Colour.A * (1f - life));
-            Raylib.DrawBillboard(camera, softDot, ToRaylib(p.Position), p.Size * (1f - 0.4f * life), ToColor(colour));
-        }
-    }
-
     public static Color ToColor(Colour c) => new(
         (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    // The shaders travel inside the program, so it finds them from whatever folder it runs in.
+    static string ShaderText(string name)
+    {
+        using var stream = typeof(WorldDrawer).Assembly.GetManifestResourceStream(ShaderResources + name)
+            ?? throw new InvalidOperationException($"The shader {name} is missing from the program.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
 
     void SetVec3(int location, Vector3 v) => Raylib.SetShaderValue(body, location, v, ShaderUniformDataType.Vec3);
 
@@ -359,82 +192,4 @@ public sealed unsafe class WorldDrawer : IDisposable
         public int PointColours { get; }
         public int PointRanges { get; }
     }
-
-    const string BodyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec3 meshPosition;
-        void main()
-        {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            meshPosition = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Wrapped Lambert light from the sun (sides turned away still read their shape) and the point lamps over a sky/ground ambient, a small highlight, the material's
-    // rim tint, distance fog, and the dissolve: fragments whose noise lies under "_Cutoff" are dropped.
-    const string BodyFragment = """
-        #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec3 meshPosition;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 skyColour;
-        uniform vec3 groundColour;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColour;
-        uniform vec3 rimColour;
-        uniform float rimPower;
-        uniform float cutoff;
-        uniform int pointCount;
-        uniform vec3 pointPositions[8];
-        uniform vec3 pointColours[8];
-        uniform float pointRanges[8];
-        out vec4 finalColor;
-
-        float hash(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
-
-        float noise(vec3 p)
-        {
-            vec3 i = floor(p);
-            vec3 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
-        }
-
-        void main()
-        {
-            if (cutoff > 0.0 && noise(meshPosition * 7.0) * 0.98 + 0.01 < cutoff) discard;
-            vec3 n = normalize(worldNormal);
-            vec3 v = normalize(viewPosition - worldPosition);
-            vec3 l = -normalize(sunDirection);
-            vec3 light = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
-            float wrap = dot(n, l) * 0.5 + 0.5;
-            light += sunColour * wrap * wrap;
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPositions[i] - worldPosition;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
-                light += pointColours[i] * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
-            }
-            vec3 colour = colDiffuse.rgb * light;
-            colour += sunColour * 0.18 * pow(max(dot(reflect(-l, n), v), 0.0), 24.0);
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            colour += rimColour * pow(edge, max(rimPower, 0.001));
-            float fog = smoothstep(40.0, 140.0, length(viewPosition - worldPosition));
-            finalColor = vec4(mix(colour, fogColour, fog), colDiffuse.a);
-        }
-        """;
 }

@@ -1,30 +1,21 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using VorselArena.Server;
 
-var options = new LocalServerOptions();
-var printCodes = false;
-for (var i = 0; i < args.Length; i++)
+var settings = ConsoleSettings.Load(args, out var problem);
+if (settings is null)
 {
-    switch (args[i])
-    {
-        case "--reset": options.Reset = true; break;
-        case "--print-codes": printCodes = true; break;
-        case "--port" when i + 1 < args.Length: options.Port = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        case "--data-dir" when i + 1 < args.Length: options.DataDir = args[++i]; break;
-        case "--build-version" when i + 1 < args.Length: options.BuildVersion = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-        default:
-            Console.Error.WriteLine("usage: VorselArena.Server [--reset] [--print-codes] [--port N] [--data-dir PATH] [--build-version N]");
-            return 2;
-    }
+    Console.Error.WriteLine(problem);
+    Console.Error.WriteLine(ConsoleSettings.Usage);
+    return 2;
 }
+var options = settings.Options;
 
 using var loggers = LoggerFactory.Create(log => log.AddSimpleConsole(c => c.SingleLine = true));
 options.LoggerProvider = new ForwardingLoggerProvider(loggers);
 
 await using var server = await LocalServer.StartAsync(options);
 Console.WriteLine($"Vorsel Arena local server at {server.BaseUrl} (data in {options.DataDir})");
-if (printCodes)
+if (settings.PrintCodes)
 {
     Console.WriteLine($"Leaderboard read code: {server.LeaderboardReadCode}");
     Console.WriteLine($"Leaderboard write code: {server.LeaderboardWriteCode}");

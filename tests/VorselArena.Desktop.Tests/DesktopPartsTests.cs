@@ -118,21 +118,6 @@ public class UrlOpenerTests
     }
 }
 
-public class FirstStartTests
-{
-    [Theory]
-    [InlineData(null, "autoshooting")]
-    [InlineData("manualshooting", "manualshooting")]
-    [InlineData("", "")]
-    public void A_first_start_shoots_automatically_and_a_stored_choice_stays(string? stored, string expected)
-    {
-        var store = VorselArena.Platform.Storage.TypedStore.InMemory();
-        if (stored is not null) store.SetString("shootingMode", stored);
-        FirstStart.Seed(store);
-        Assert.Equal(expected, store.GetString("shootingMode"));
-    }
-}
-
 public class DesktopLogTests
 {
     [Fact]

@@ -28,6 +28,7 @@ public sealed class DesktopRun : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VorselArena.dll"));
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", ScreenshotPath, "--report", ReportPath })
             start.ArgumentList.Add(a);
+        if (scene == WindowTestScene.Name) start.ArgumentList.Add("--test-scene");
         start.Environment["DISPLAY"] = display.Name;
         DataFolder = Path.Combine(folder, "data");
         start.Environment["XDG_DATA_HOME"] = DataFolder;

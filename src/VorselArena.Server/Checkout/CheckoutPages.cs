@@ -26,14 +26,12 @@ internal static class CheckoutPages
             var open = s.Db.Write(c =>
             {
                 PaymentLedger.ExpireOverdue(c, s.NowMs);
-                return c.Rows(
-                    "SELECT checkout_token, amount, item_list, item_position FROM payments WHERE state IN ('opened', 'bound') AND created_at >= $since ORDER BY created_at",
-                    r => (Token: r.GetString(0), Amount: r.GetInt64(1), Item: $"{r.GetString(2)} pack {r.GetInt64(3) + 1}"), ("$since", since));
+                return Checkouts.OpenSince(c, since);
             });
             var items = open.Count == 0
                 ? "<p>No open payment.</p>"
                 : "<ul>" + string.Concat(open.Select(p =>
-                    $"<li><a href=\"/checkout/{Html(p.Token)}\">{Html(p.Item)}: {p.Amount} XAF</a></li>")) + "</ul>";
+                    $"<li><a href=\"/checkout/{Html(p.Token)}\">{Html($"{p.ItemList} pack {p.ItemPosition + 1}")}: {p.Amount} XAF</a></li>")) + "</ul>";
             return Page("Open payments", items);
         });
 
@@ -43,7 +41,7 @@ internal static class CheckoutPages
             {
                 PaymentLedger.ExpireOverdue(c, s.NowMs);
                 var p = PaymentLedger.ByToken(c, token);
-                var m = p is null ? null : c.Scalar<string>("SELECT momo FROM players WHERE username = $u", ("$u", p.DepositUsername));
+                var m = p is null ? null : Players.MomoOf(c, p.DepositUsername);
                 return (p, m, p is null ? null : Gateway.Nonce(c, token));
             });
             if (payment is null)
@@ -69,7 +67,7 @@ internal static class CheckoutPages
             await Settle(s, request, token, Gateway.Cancelled, (c, payment, now) =>
             {
                 Gateway.Settle(c, token, Gateway.Cancelled, now);
-                c.Execute("UPDATE payments SET state = 'cancelled' WHERE ref = $r AND state IN ('opened', 'bound')", ("$r", payment.Ref));
+                Checkouts.Cancel(c, payment.Ref);
                 return "Payment cancelled.";
             }));
     }

@@ -16,6 +16,10 @@ internal static class Contest
         return !contest.Locked && now >= contest.StartAt && now <= contest.EndAt;
     }
 
+    /// <summary>The prize amounts from first place down.</summary>
+    public static List<long> Prizes(SqliteConnection c) =>
+        c.Rows("SELECT amount FROM contest_prizes ORDER BY rank", r => r.GetInt64(0));
+
     /// <summary>The game reads contest moments as year:month:day:hour:minute:second in its own local time, without leading zeros.</summary>
     public static string FormatMoment(long unixMs)
     {

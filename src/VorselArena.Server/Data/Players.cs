@@ -8,6 +8,8 @@ internal sealed record PlayerRecord(
     long LivesSolo, long LivesLeadb, long TotalPurchases, long WaveProgress, long Unlimited,
     long VorselPacks, long BouncePacks, long PiercePacks, long ContestPass);
 
+internal sealed record ContestEntry(bool Pass, bool Unlimited);
+
 internal static class Players
 {
     private const int TransactionLogLines = 5;
@@ -48,6 +50,61 @@ internal static class Players
                 r.GetInt64(6), r.GetInt64(7), r.GetInt64(8), r.GetInt64(9), r.GetInt64(10), r.GetInt64(11), r.GetInt64(12), r.GetInt64(13),
                 r.GetInt64(14)),
             ("$id", id));
+    }
+
+    public static string? MomoOf(SqliteConnection c, string username) =>
+        c.Scalar<string>("SELECT momo FROM players WHERE username = $u", ("$u", username));
+
+    public static ContestEntry ContestEntry(SqliteConnection c, long id) =>
+        c.Row("SELECT contest_pass, unlimited_leadb FROM players WHERE id = $id",
+            r => new ContestEntry(r.GetInt64(0) == 1, r.GetInt64(1) == 1), ("$id", id))!;
+
+    /// <summary>Takes one solo or one contest life; false when the player has none left.</summary>
+    public static bool SpendLife(SqliteConnection c, long id, bool solo)
+    {
+        var sql = solo
+            ? "UPDATE players SET lives_solo = lives_solo - 1 WHERE id = $id AND lives_solo >= 1"
+            : "UPDATE players SET lives_leadb = lives_leadb - 1 WHERE id = $id AND lives_leadb >= 1";
+        return c.Execute(sql, ("$id", id)) == 1;
+    }
+
+    public static void SaveWaveProgress(SqliteConnection c, long id, long progress) =>
+        c.Execute("UPDATE players SET wave_progress = $w, best_wave = MAX(best_wave, $w) WHERE id = $id",
+            ("$w", progress), ("$id", id));
+
+    /// <summary>Takes one pack of a bullet kind (1 bounce, 2 pierce, 3 Vorsel); the packs left, or null when there was none.</summary>
+    public static long? SpendPack(SqliteConnection c, long id, int code)
+    {
+        var sql = code switch
+        {
+            1 => "UPDATE players SET bounce_packs = bounce_packs - 1 WHERE id = $id AND bounce_packs >= 1 RETURNING bounce_packs",
+            2 => "UPDATE players SET pierce_packs = pierce_packs - 1 WHERE id = $id AND pierce_packs >= 1 RETURNING pierce_packs",
+            3 => "UPDATE players SET vorsel_packs = vorsel_packs - 1 WHERE id = $id AND vorsel_packs >= 1 RETURNING vorsel_packs",
+            _ => throw new ArgumentOutOfRangeException(nameof(code), code, "no such bullet kind"),
+        };
+        return c.Scalar<long?>(sql, ("$id", id));
+    }
+
+    /// <summary>Trades coins for solo or contest lives; false when the player has too few coins.</summary>
+    public static bool BuyLives(SqliteConnection c, long id, bool solo, long lives, long price)
+    {
+        var sql = solo
+            ? "UPDATE players SET coins = coins - $p, lives_solo = lives_solo + $l WHERE id = $id AND coins >= $p"
+            : "UPDATE players SET coins = coins - $p, lives_leadb = lives_leadb + $l WHERE id = $id AND coins >= $p";
+        return c.Execute(sql, ("$p", price), ("$l", lives), ("$id", id)) == 1;
+    }
+
+    /// <summary>Trades coins for packs of a bullet kind (1 bounce, 2 pierce, 3 Vorsel); false when the player has too few coins.</summary>
+    public static bool BuyPacks(SqliteConnection c, long id, int code, long packs, long price)
+    {
+        var sql = code switch
+        {
+            1 => "UPDATE players SET coins = coins - $p, bounce_packs = bounce_packs + $q WHERE id = $id AND coins >= $p",
+            2 => "UPDATE players SET coins = coins - $p, pierce_packs = pierce_packs + $q WHERE id = $id AND coins >= $p",
+            3 => "UPDATE players SET coins = coins - $p, vorsel_packs = vorsel_packs + $q WHERE id = $id AND coins >= $p",
+            _ => throw new ArgumentOutOfRangeException(nameof(code), code, "no such bullet kind"),
+        };
+        return c.Execute(sql, ("$p", price), ("$q", packs), ("$id", id)) == 1;
     }
 
     public static void Log(SqliteConnection c, long playerId, long now, string kind, string text,

@@ -3,6 +3,10 @@ using VorselArena.Server.Hosting;
 
 namespace VorselArena.Server.Data;
 
+internal sealed record LivesOffer(long Lives, long Price);
+
+internal sealed record BulletOffer(string Name, long Qty, long Price);
+
 /// <summary>Read-only queries behind the remote-configuration and catalogue replies.</summary>
 internal static class RemoteConfig
 {
@@ -42,6 +46,18 @@ internal static class RemoteConfig
             r => (Wave: r.GetInt64(0), Entry: $"{r.GetInt64(1)};{r.GetInt64(2)};{r.GetInt64(3)};{r.GetInt64(4)}"));
         return string.Join("\n", entries.GroupBy(e => e.Wave).Select(g => string.Join("*-*", g.Select(e => e.Entry))));
     }
+
+    /// <summary>The last wave of the list less one, 0 for an empty list.</summary>
+    public static long ProgressCap(SqliteConnection c) =>
+        c.Scalar<long>("SELECT ifnull(MAX(wave), 1) - 1 FROM wave_entries");
+
+    public static LivesOffer? LivesOffer(SqliteConnection c, string mode, int pack) =>
+        c.Row("SELECT lives, coins_price FROM coin_lives_packs WHERE mode = $m AND pack_number = $n",
+            r => new LivesOffer(r.GetInt64(0), r.GetInt64(1)), ("$m", mode), ("$n", pack));
+
+    public static BulletOffer BulletOffer(SqliteConnection c, int code) =>
+        c.Row("SELECT name, shop_qty, shop_coins_price FROM bullet_kinds WHERE code = $c",
+            r => new BulletOffer(r.GetString(0), r.GetInt64(1), r.GetInt64(2)), ("$c", code))!;
 
     /// <summary>Quantities, bonuses and prices of one shop list, one line each.</summary>
     public static string Catalogue(SqliteConnection c, string list)

@@ -35,13 +35,7 @@ internal static class LeaderboardRoutes
             {
                 return Reply.Refuse(StatusCodes.Status400BadRequest, "bad score");
             }
-            s.Db.Write(c => c.Execute(
-                """
-                INSERT INTO lb_entries(board_id, name, score, updated_at) VALUES ($b, $n, $s, $at)
-                ON CONFLICT(board_id, name) DO UPDATE SET score = excluded.score, updated_at = excluded.updated_at
-                WHERE excluded.score > lb_entries.score
-                """,
-                ("$b", board), ("$n", name), ("$s", value), ("$at", s.NowMs)));
+            s.Db.Write(c => Leaderboards.Submit(c, board.Value, name, value, s.NowMs));
             return Reply.Text("OK");
         });
 
@@ -52,10 +46,8 @@ internal static class LeaderboardRoutes
             {
                 return Reply.Refuse(StatusCodes.Status404NotFound, "unknown leaderboard");
             }
-            var lines = s.Db.Read(c => c.Rows(
-                "SELECT name, score FROM lb_entries WHERE board_id = $b ORDER BY score DESC, updated_at ASC LIMIT $n",
-                r => r.GetString(0) + "|" + r.GetInt64(1), ("$b", board), ("$n", MaxRows)));
-            return Reply.Text(string.Join("\n", lines));
+            var entries = s.Db.Read(c => Leaderboards.Top(c, board.Value, MaxRows));
+            return Reply.Text(string.Join("\n", entries.Select(e => e.Name + "|" + e.Score)));
         });
     }
 
@@ -88,13 +80,12 @@ internal static class LeaderboardRoutes
 
     private static long? BoardFor(ServerContext s, string code, bool write)
     {
-        var boards = s.Db.Read(c => c.Rows("SELECT id, read_code, write_code FROM lb_boards",
-            r => (Id: r.GetInt64(0), Code: write ? r.GetString(2) : r.GetString(1))));
+        var boards = s.Db.Read(Leaderboards.Boards);
         var sent = Encoding.UTF8.GetBytes(code);
         long? found = null;
         foreach (var board in boards)
         {
-            if (CryptographicOperations.FixedTimeEquals(sent, Encoding.UTF8.GetBytes(board.Code)))
+            if (CryptographicOperations.FixedTimeEquals(sent, Encoding.UTF8.GetBytes(write ? board.WriteCode : board.ReadCode)))
             {
                 found = board.Id;
             }

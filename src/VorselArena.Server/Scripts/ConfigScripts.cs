@@ -41,10 +41,8 @@ internal static class ConfigScripts
         app.MapPost("/php_scripts/configs/deviceinfo.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            s.Db.Write(c => c.Execute(
-                "INSERT INTO device_reports(device_id, model, game_mode, username, at) VALUES ($d, $m, $g, $u, $at)",
-                ("$d", form.Get("deviceID")), ("$m", form.Get("deviceModel")), ("$g", form.Get("gameMode")),
-                ("$u", form.Get("playerUserName")), ("$at", s.NowMs)));
+            s.Db.Write(c => Uploads.DeviceReport(c, form.Get("deviceID"), form.Get("deviceModel"), form.Get("gameMode"),
+                form.Get("playerUserName"), s.NowMs));
             return Reply.Text("report saved");
         });
     }

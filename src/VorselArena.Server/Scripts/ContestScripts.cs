@@ -9,7 +9,7 @@ internal static class ContestScripts
     public static void MapContestScripts(this IEndpointRouteBuilder app, ServerContext s)
     {
         app.MapGet("/php_scripts/configs/leadb_paymentAmts.php", () => Reply.Text(s.Db.Read(c =>
-            string.Join(";", c.Rows("SELECT amount FROM contest_prizes ORDER BY rank", r => r.GetInt64(0))))));
+            string.Join(";", Contest.Prizes(c)))));
 
         app.MapGet("/php_scripts/configs/leaderboardremotedetails.php", () => Reply.Text(s.Db.Read(c =>
         {

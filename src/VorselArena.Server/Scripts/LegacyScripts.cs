@@ -79,9 +79,8 @@ internal static class LegacyScripts
             }
             s.Db.Write(c =>
             {
-                EnsureLegacyProfile(c, account.Id, s.NowMs);
-                c.Execute("UPDATE legacy_profile SET shared_coins = $c, shared_lives = $l WHERE player_id = $id",
-                    ("$c", coins), ("$l", lives), ("$id", account.Id));
+                LegacyProfiles.Ensure(c, account.Id, s.NowMs);
+                LegacyProfiles.SaveShared(c, account.Id, coins, lives);
             });
             return Reply.Text("data saved;" + coins);
         });
@@ -97,13 +96,11 @@ internal static class LegacyScripts
                 {
                     email = email[..^PayoutEmailSuffix.Length];
                 }
-                s.Db.Write(c => c.Execute("INSERT INTO payout_requests(email, amount_text, at) VALUES ($e, $a, $at)",
-                    ("$e", email), ("$a", form.Get("amountToBePaid")), ("$at", now)));
+                s.Db.Write(c => Uploads.PayoutRequest(c, email, form.Get("amountToBePaid"), now));
                 return Reply.Text("request saved");
             }
             var hash = PasswordHasher.Hash(form.Get("userPasswordPost"));
-            s.Db.Write(c => c.Execute("INSERT INTO oldest_signups(name, email, pw_hash, country, at) VALUES ($n, $e, $h, $c, $at)",
-                ("$n", form.Get("usernamePost")), ("$e", form.Get("user_emailPost")), ("$h", hash), ("$c", form.Get("userCountryPost")), ("$at", now)));
+            s.Db.Write(c => Uploads.OldestSignUp(c, form.Get("usernamePost"), form.Get("user_emailPost"), hash, form.Get("userCountryPost"), now));
             return Reply.Text("saved");
         });
 
@@ -111,41 +108,26 @@ internal static class LegacyScripts
         app.MapPost("/php_scripts/legacy/saveWinners.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            s.Db.Write(c => c.Execute("INSERT INTO winner_uploads(name, email, country, hash, at) VALUES ($n, $e, $c, $h, $at)",
-                ("$n", form.Get("usernamePost")), ("$e", form.Get("user_emailPost")), ("$c", form.Get("userCountryPost")),
-                ("$h", form.Get("userHashPost")), ("$at", s.NowMs)));
+            s.Db.Write(c => Uploads.Winner(c, form.Get("usernamePost"), form.Get("user_emailPost"), form.Get("userCountryPost"),
+                form.Get("userHashPost"), s.NowMs));
             return Reply.Text("saved");
         });
     }
 
-    private static void EnsureLegacyProfile(SqliteConnection c, long playerId, long now) =>
-        c.Execute("INSERT INTO legacy_profile(player_id, created_at) VALUES ($id, $now) ON CONFLICT(player_id) DO NOTHING",
-            ("$id", playerId), ("$now", now));
-
     /// <summary>The 24-piece record of the older login: pieces 1, 2 and 21 are unused.</summary>
     private static string OlderRecord(SqliteConnection c, long playerId, long now)
     {
-        EnsureLegacyProfile(c, playerId, now);
-        var profile = c.Row(
-            """
-            SELECT p.email, l.coins, l.banned, l.to_next_reward, l.to_next_level, l.total_points,
-                   l.ws4, l.ws5, l.ws6, l.ws7, l.ws8, l.ws9, l.ws10, l.ws11, l.ws12, l.ws13, l.ws14, l.ws15, l.created_at, l.country
-            FROM players p JOIN legacy_profile l ON l.player_id = p.id WHERE p.id = $id
-            """,
-            r =>
-            {
-                var pieces = new List<object> { AccountScripts.ValidLogin, "", "", Reply.Clean(r.GetString(0)) };
-                for (var i = 1; i <= 17; i++)
-                {
-                    pieces.Add(r.GetInt64(i));
-                }
-                pieces.Add("");
-                pieces.Add(DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(18)).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss"));
-                pieces.Add(Reply.Clean(r.GetString(19)));
-                return Reply.Join(";", pieces);
-            },
-            ("$id", playerId));
-        return profile ?? throw new InvalidOperationException("player row vanished");
+        LegacyProfiles.Ensure(c, playerId, now);
+        var profile = LegacyProfiles.Record(c, playerId) ?? throw new InvalidOperationException("player row vanished");
+        var pieces = new List<object> { AccountScripts.ValidLogin, "", "", Reply.Clean(profile.Email) };
+        foreach (var counter in profile.Counters)
+        {
+            pieces.Add(counter);
+        }
+        pieces.Add("");
+        pieces.Add(DateTimeOffset.FromUnixTimeMilliseconds(profile.CreatedAt).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss"));
+        pieces.Add(Reply.Clean(profile.Country));
+        return Reply.Join(";", pieces);
     }
 
     private static string OlderSignUp(ServerContext s, string username, string password, string email, string country)
@@ -163,8 +145,7 @@ internal static class LegacyScripts
                 return AccountScripts.UsernameTaken;
             }
             var id = Players.Create(c, username, hash, email, null, "", s.Options.NewAccountContestPass, now);
-            c.Execute("INSERT INTO legacy_profile(player_id, country, created_at) VALUES ($id, $c, $now)",
-                ("$id", id), ("$c", Reply.Clean(country)), ("$now", now));
+            LegacyProfiles.Create(c, id, Reply.Clean(country), now);
             return AccountScripts.AccountCreated;
         });
     }

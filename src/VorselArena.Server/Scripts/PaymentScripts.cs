@@ -158,16 +158,12 @@ internal static partial class PaymentScripts
         var now = s.NowMs;
         return s.Db.Write(c =>
         {
-            var offer = c.Row("SELECT lives, coins_price FROM coin_lives_packs WHERE mode = $m AND pack_number = $n",
-                r => new { Lives = r.GetInt64(0), Price = r.GetInt64(1) }, ("$m", mode), ("$n", pack));
+            var offer = RemoteConfig.LivesOffer(c, mode, pack);
             if (offer is null)
             {
                 return "Error: invalid pack";
             }
-            var sql = mode == "solo"
-                ? "UPDATE players SET coins = coins - $p, lives_solo = lives_solo + $l WHERE id = $id AND coins >= $p"
-                : "UPDATE players SET coins = coins - $p, lives_leadb = lives_leadb + $l WHERE id = $id AND coins >= $p";
-            if (c.Execute(sql, ("$p", offer.Price), ("$l", offer.Lives), ("$id", account.Id)) != 1)
+            if (!Players.BuyLives(c, account.Id, solo: mode == "solo", offer.Lives, offer.Price))
             {
                 return "Not enough coins";
             }
@@ -198,15 +194,8 @@ internal static partial class PaymentScripts
         var now = s.NowMs;
         return s.Db.Write(c =>
         {
-            var kind = c.Row("SELECT name, shop_qty, shop_coins_price FROM bullet_kinds WHERE code = $c",
-                r => new { Name = r.GetString(0), Qty = r.GetInt64(1), Price = r.GetInt64(2) }, ("$c", code))!;
-            var sql = code switch
-            {
-                1 => "UPDATE players SET coins = coins - $p, bounce_packs = bounce_packs + $q WHERE id = $id AND coins >= $p",
-                2 => "UPDATE players SET coins = coins - $p, pierce_packs = pierce_packs + $q WHERE id = $id AND coins >= $p",
-                _ => "UPDATE players SET coins = coins - $p, vorsel_packs = vorsel_packs + $q WHERE id = $id AND coins >= $p",
-            };
-            if (c.Execute(sql, ("$p", kind.Price), ("$q", kind.Qty), ("$id", account.Id)) != 1)
+            var kind = RemoteConfig.BulletOffer(c, code);
+            if (!Players.BuyPacks(c, account.Id, code, kind.Qty, kind.Price))
             {
                 return "Not enough coins";
             }

@@ -54,8 +54,7 @@ internal static class PlayScripts
                 {
                     return NoContest;
                 }
-                var flags = c.Row("SELECT contest_pass, unlimited_leadb FROM players WHERE id = $id",
-                    r => new { Pass = r.GetInt64(0) == 1, Unlimited = r.GetInt64(1) == 1 }, ("$id", account.Id))!;
+                var flags = Players.ContestEntry(c, account.Id);
                 if (!flags.Pass)
                 {
                     return NoContestPass;
@@ -73,10 +72,7 @@ internal static class PlayScripts
 
     private static string SpendLife(Microsoft.Data.Sqlite.SqliteConnection c, long playerId, long now, string column, string label)
     {
-        var sql = column == "lives_solo"
-            ? "UPDATE players SET lives_solo = lives_solo - 1 WHERE id = $id AND lives_solo >= 1"
-            : "UPDATE players SET lives_leadb = lives_leadb - 1 WHERE id = $id AND lives_leadb >= 1";
-        if (c.Execute(sql, ("$id", playerId)) != 1)
+        if (!Players.SpendLife(c, playerId, solo: column == "lives_solo"))
         {
             return NotEnoughLives;
         }
@@ -113,10 +109,8 @@ internal static class PlayScripts
         s.Db.Write(c =>
         {
             // The battle plays stored progress + 1, so progress stops one short of the last wave of the list.
-            var cap = c.Scalar<long>("SELECT ifnull(MAX(wave), 1) - 1 FROM wave_entries");
-            var progress = Math.Min(wave, cap);
-            c.Execute("UPDATE players SET wave_progress = $w, best_wave = MAX(best_wave, $w) WHERE id = $id",
-                ("$w", progress), ("$id", playerId));
+            var progress = Math.Min(wave, RemoteConfig.ProgressCap(c));
+            Players.SaveWaveProgress(c, playerId, progress);
         });
 
     private static string SpendPack(ServerContext s, string username, string password, string bulletType)
@@ -126,20 +120,20 @@ internal static class PlayScripts
         {
             return "Error: wrong login details";
         }
-        var sql = bulletType.Trim() switch
+        var code = bulletType.Trim() switch
         {
-            "1" => "UPDATE players SET bounce_packs = bounce_packs - 1 WHERE id = $id AND bounce_packs >= 1 RETURNING bounce_packs",
-            "2" => "UPDATE players SET pierce_packs = pierce_packs - 1 WHERE id = $id AND pierce_packs >= 1 RETURNING pierce_packs",
-            "3" => "UPDATE players SET vorsel_packs = vorsel_packs - 1 WHERE id = $id AND vorsel_packs >= 1 RETURNING vorsel_packs",
-            _ => null,
+            "1" => 1,
+            "2" => 2,
+            "3" => 3,
+            _ => 0,
         };
-        if (sql is null)
+        if (code == 0)
         {
             return "Error: invalid bullet type";
         }
         var left = s.Db.Write(c =>
         {
-            var remaining = c.Scalar<long?>(sql, ("$id", account.Id));
+            var remaining = Players.SpendPack(c, account.Id, code);
             if (remaining is not null)
             {
                 Players.Log(c, account.Id, s.NowMs, "packs", $"bullet pack {bulletType.Trim()} used", packs: -1);

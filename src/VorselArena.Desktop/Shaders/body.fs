@@ -1,0 +1,57 @@
+#version 330
+// Wrapped Lambert light from the sun (sides turned away still read their shape) and the point lamps over a sky/ground
+// ambient, a small highlight, the material's rim tint, distance fog, and the dissolve: fragments whose noise lies under
+// "_Cutoff" are dropped.
+in vec3 worldPosition;
+in vec3 worldNormal;
+in vec3 meshPosition;
+uniform vec4 colDiffuse;
+uniform vec3 sunDirection;
+uniform vec3 sunColour;
+uniform vec3 skyColour;
+uniform vec3 groundColour;
+uniform vec3 viewPosition;
+uniform vec3 fogColour;
+uniform vec3 rimColour;
+uniform float rimPower;
+uniform float cutoff;
+uniform int pointCount;
+uniform vec3 pointPositions[8];
+uniform vec3 pointColours[8];
+uniform float pointRanges[8];
+out vec4 finalColor;
+
+float hash(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
+
+float noise(vec3 p)
+{
+    vec3 i = floor(p);
+    vec3 f = fract(p);
+    f = f * f * (3.0 - 2.0 * f);
+    return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+               mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+}
+
+void main()
+{
+    if (cutoff > 0.0 && noise(meshPosition * 7.0) * 0.98 + 0.01 < cutoff) discard;
+    vec3 n = normalize(worldNormal);
+    vec3 v = normalize(viewPosition - worldPosition);
+    vec3 l = -normalize(sunDirection);
+    vec3 light = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
+    float wrap = dot(n, l) * 0.5 + 0.5;
+    light += sunColour * wrap * wrap;
+    for (int i = 0; i < pointCount; i++)
+    {
+        vec3 d = pointPositions[i] - worldPosition;
+        float dist = length(d);
+        float fall = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
+        light += pointColours[i] * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+    }
+    vec3 colour = colDiffuse.rgb * light;
+    colour += sunColour * 0.18 * pow(max(dot(reflect(-l, n), v), 0.0), 24.0);
+    float edge = 1.0 - max(dot(n, v), 0.0);
+    colour += rimColour * pow(edge, max(rimPower, 0.001));
+    float fog = smoothstep(40.0, 140.0, length(viewPosition - worldPosition));
+    finalColor = vec4(mix(colour, fogColour, fog), colDiffuse.a);
+}

@@ -1,0 +1,57 @@
+namespace VorselArena.Platform.Core;
+
+public sealed partial class Runtime
+{
+    internal Routine StartRoutine(Component owner, IEnumerable<IWait?> body, string? name)
+    {
+        var routine = new Routine(owner, body.GetEnumerator(), name);
+        if (owner.IsGone || !owner.Entity.Awake || !owner.Entity.ShownInTree)
+        {
+            var what = name is null ? "A routine" : $"Routine {name}";
+            Log.Warning($"{what} can't start: '{owner.Entity.Name}' is hidden or removed.");
+            routine.Stop();
+            return routine;
+        }
+        routines.Add(routine);
+        routine.Step(this);
+        return routine;
+    }
+
+    // Stopping only marks routines done (the list drops them after the next resume pass), so these walk the list
+    // in place; routines started by a stopped one's cleanup come after the count and are left running.
+    internal void StopRoutines(Component owner, string? name)
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.Owner == owner && (name is null || r.Name == name)) r.Stop();
+        }
+    }
+
+    void StopRoutinesOf(Entity e)
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.Owner.Entity == e) r.Stop();
+        }
+    }
+
+    void ResumeRoutines(bool frameEnd)
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.Done || r.WaitsForFrameEnd != frameEnd) continue;
+            // A routine steps at most once per phase; one that just yielded in this phase waits for the next.
+            if (!frameEnd && r.LastStepFrame == Time.Frame) continue;
+            if (r.ReadyToResume(this)) r.Step(this);
+        }
+        routines.RemoveAll(static r => r.Done);
+    }
+
+    public int RunningRoutineCount => routines.Count(r => !r.Done);
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace VorselArena.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    protected internal override void PhysicsStep(float step)
+    {
+        // Nothing in a step registers or drops bodies (that happens in component hooks), so the list is walked as it is.
+        foreach (var b in bodies)
+        {
+            if (!b.ActiveAndEnabled || !b.Kinematic || b.PendingMove is not { } to) continue;
+            b.PendingMove = null;
+            b.Entity.Position = to;
+        }
+
+        Gather();
+        foreach (var b in bodies)
+        {
+            if (!b.ActiveAndEnabled || b.Kinematic) continue;
+            var v = b.Velocity;
+            if (b.Falls) v += Gravity * step;
+            if (b.Drag > 0f) v *= MathF.Max(0f, 1f - b.Drag * step);
+            var from = b.Entity.Position;
+            Vector3 to;
+            if (b.PendingMove is { } target)
+            {
+                b.PendingMove = null;
+                to = target;
+            }
+            else
+            {
+                to = from + v * step;
+            }
+            b.Velocity = v;
+            Sweep(b, from, to);
+        }
+        SeparateMovers();
+        FindTouches();
+        Dispatch();
+    }
+
+    /// <summary>
+    /// Moves a body at once toward a position, stopped by static solids and kinematic bodies: the way walkers
+    /// move their bodies. A kinematic body is simply placed.
+    /// </summary>
+    internal void MoveNow(Body b, Vector3 to)
+    {
+        if (b.Kinematic)
+        {
+            b.Entity.Position = to;
+            return;
+        }
+        // Walkers move their bodies one after another outside the physics step; the world they move through is
+        // gathered once a frame, not once a walker.
+        if (gatheredFrame != Runtime.Time.Frame || gatheredVersion != Runtime.TreeVersion) Gather();
+        Sweep(b, b.Entity.Position, to);
+    }
+
+    void Gather()
+    {
+        gatheredFrame = Runtime.Time.Frame;
+        gatheredVersion = Runtime.TreeVersion;
+        obstacles.Clear();
+        foreach (var s in solids)
+        {
+            if (s.Sensor || !s.ActiveAndEnabled) continue;
+            var body = s.Body;
+            if (body is null || body.Kinematic || !body.ActiveAndEnabled) obstacles.Add(new Placed(s, body, s.Shape()));
+        }
+    }
+
+    // The move is cut into steps no longer than half the body's thinnest solid, and each step is pushed out of
+    // the obstacles, so no wall is crossed however far one move goes.
+    void Sweep(Body b, Vector3 from, Vector3 to)
+    {
+        movers.Clear();
+        var thinnest = float.PositiveInfinity;
+        foreach (var s in solids)
+        {
+            if (s.Sensor || !s.ActiveAndEnabled || s.Body != b) continue;
+            var shape = s.Shape();
+            movers.Add(new Placed(s, b, shape));
+            thinnest = MathF.Min(thinnest, shape.IsBox ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius);
+        }
+        if (movers.Count == 0)
+        {
+            b.Entity.Position = to;
+            return;
+        }
+
+        var delta = to - from;
+        var length = delta.Length();
+        var stepLength = MathF.Max(thinnest * 0.5f, 1e-3f);
+        var steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, MaxSubsteps);
+
+        // Only the obstacles near the box the movers sweep through can stop them.
+        var sweptMin = new Vector3(float.PositiveInfinity);
+        var sweptMax = new Vector3(float.NegativeInfinity);
+        foreach (var m in movers)
+        {
+            sweptMin = Vector3.Min(sweptMin, Vector3.Min(m.Shape.Min, m.Shape.Min + delta));
+            sweptMax = Vector3.Max(sweptMax, Vector3.Max(m.Shape.Max, m.Shape.Max + delta));
+        }
+        var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
+        near.Clear();
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var o = obstacles[i];
+            if (o.Body != b && swept.Overlaps(o.Shape)) near.Add(i);
+        }
+
+        pressed.Clear();
+        var offset = Vector3.Zero;
+        var stepDelta = delta / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            offset += stepDelta;
+            offset += PushOut(offset);
+        }
+        b.Entity.Position = from + offset;
+
+        var v = b.Velocity;
+        foreach (var n in pressed)
+        {
+            var into = Vector3.Dot(v, n);
+            if (into < 0f) v -= into * n;
+        }
+        b.Velocity = v;
+    }
+
+    /// <summary>How far the movers, shifted by <paramref name="offset"/>, must go to clear the near obstacles.</summary>
+    Vector3 PushOut(Vector3 offset)
+    {
+        var total = Vector3.Zero;
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            var any = false;
+            foreach (var m in movers)
+            {
+                var shape = m.Shape.Moved(offset + total);
+                foreach (var i in near)
+                {
+                    var gap = Geometry.Gap(obstacles[i].Shape, shape, out var n);
+                    if (gap >= 0f) continue;
+                    total += n * -gap;
+                    shape = shape.Moved(n * -gap);
+                    pressed.Add(n);
+                    any = true;
+                }
+            }
+            if (!any) break;
+        }
+        return total;
+    }
+
+    // Moving bodies that overlap each other go apart half each, then back out of any wall that put them in.
+    void SeparateMovers()
+    {
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            all.Clear();
+            foreach (var s in solids)
+            {
+                if (s.Sensor || !s.ActiveAndEnabled) continue;
+                if (s.Body is { } body && !body.Kinematic && body.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
+            }
+            pushed.Clear();
+            CandidatePairs(all, MoverMargin);
+            foreach (var (i, j) in candidates)
+            {
+                var a = all[i];
+                var b = all[j];
+                if (a.Body == b.Body || !a.Shape.Near(b.Shape, 0f)) continue;
+                var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
+                if (gap >= 0f) continue;
+                var half = n * (-gap * 0.5f);
+                a.Body!.Entity.Position -= half;
+                b.Body!.Entity.Position += half;
+                all[i] = a with { Shape = a.Solid.Shape() };
+                all[j] = b with { Shape = b.Solid.Shape() };
+                if (!pushed.Contains(a.Body)) pushed.Add(a.Body);
+                if (!pushed.Contains(b.Body)) pushed.Add(b.Body);
+            }
+            if (pushed.Count == 0) break;
+            foreach (var body in pushed.ToArray())
+            {
+                var at = body.Entity.Position;
+                Sweep(body, at, at);
+            }
+        }
+    }
+}
