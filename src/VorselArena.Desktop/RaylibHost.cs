@@ -70,6 +70,12 @@ public sealed class RaylibHost
     /// <summary>Called first in each frame, after Raylib polled the window's events; reads <see cref="Letterbox"/>.</summary>
     public Action<Runtime>? FeedInput { get; set; }
 
+    /// <summary>
+    /// Called after every poll of the window's events: the frame's own and those made while waiting for the next
+    /// frame, so that a press and release between two frames are both seen.
+    /// </summary>
+    public Action? SampleInput { get; set; }
+
     /// <summary>Draws the UI onto the logical screen (Raylib's y-down pixels), over the world and its effects.</summary>
     public Action<Runtime, FontBank>? DrawUi { get; set; }
 
@@ -98,7 +104,6 @@ public sealed class RaylibHost
         Raylib.InitWindow(1280, 720, "Vorsel Arena");
         // Escape is the game's own key (pause, back), never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.FpsCap);
         Raylib.InitAudioDevice();
         AudioReady = Raylib.IsAudioDeviceReady();
         if (AudioReady) StartAudio?.Invoke(runtime);
@@ -142,6 +147,8 @@ public sealed class RaylibHost
     {
         var frames = 0;
         var clock = new Stopwatch();
+        var pace = Stopwatch.StartNew();
+        var nextFrameAt = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var screen = runtime.Screen;
@@ -152,12 +159,14 @@ public sealed class RaylibHost
             FeedInput?.Invoke(runtime);
             runtime.BeginFrame(MathF.Min(Raylib.GetFrameTime(), 0.1f));
             Draw(effects);
+            SampleInput?.Invoke();
             runtime.EndFrame();
             if (AudioReady) SyncAudio?.Invoke(runtime);
 
             frames++;
             if (frames == WarmUpFrames) clock.Start();
             if (settings.Frames > 0 && frames >= settings.Frames) break;
+            nextFrameAt = WaitForNextFrame(pace, nextFrameAt);
         }
         clock.Stop();
 
@@ -166,6 +175,26 @@ public sealed class RaylibHost
         if (settings.ScreenshotPath is { } shot && !SaveScreen(shot)) return 3;
         if (settings.ReportPath is { } report) WriteReport(report, frames, fps);
         return 0;
+    }
+
+    /// <summary>
+    /// Holds the frame rate to the cap, polling the window's events about every millisecond meanwhile: Raylib's own
+    /// wait would poll only once per frame, and a click shorter than that would be lost. A late frame does not
+    /// make the next ones hurry.
+    /// </summary>
+    TimeSpan WaitForNextFrame(Stopwatch pace, TimeSpan nextFrameAt)
+    {
+        if (settings.FpsCap <= 0) return nextFrameAt;
+        var now = pace.Elapsed;
+        nextFrameAt += TimeSpan.FromSeconds(1.0 / settings.FpsCap);
+        if (nextFrameAt < now) return now;
+        for (var left = nextFrameAt - now; left > TimeSpan.FromMilliseconds(0.5); left = nextFrameAt - pace.Elapsed)
+        {
+            Thread.Sleep(left > TimeSpan.FromMilliseconds(1.5) ? 1 : 0);
+            Raylib.PollInputEvents();
+            SampleInput?.Invoke();
+        }
+        return nextFrameAt;
     }
 
     void Draw(EffectChain effects)
