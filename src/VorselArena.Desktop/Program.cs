@@ -57,6 +57,7 @@ public static class Program
         var input = new RaylibInput(runtime, p => window.Letterbox.ToLogical(p), p => window.Letterbox.Inside(p));
         runtime.Input.Feed = input;
         window.SampleInput = input.Sample;
+        window.WindowOpened = input.WatchPresses;
         var ui = new UiDrawer((text, px) => window.Fonts.Measure(text, px), (text, at, px, colour) => window.Fonts.Draw(text, at, px, colour))
         {
             WorldToScreen = p => ViewCamera.Main(runtime)?.WorldToScreen(p) ?? new Vector3(0, 0, -1),

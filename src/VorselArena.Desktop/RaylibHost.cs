@@ -79,6 +79,9 @@ public sealed class RaylibHost
     /// <summary>Draws the UI onto the logical screen (Raylib's y-down pixels), over the world and its effects.</summary>
     public Action<Runtime, FontBank>? DrawUi { get; set; }
 
+    /// <summary>Called once the window is open, before the first frame.</summary>
+    public Action? WindowOpened { get; set; }
+
     /// <summary>Called once the audio device is open; never when it failed to open (the game then runs silent).</summary>
     public Action<Runtime>? StartAudio { get; set; }
 
@@ -104,6 +107,7 @@ public sealed class RaylibHost
         Raylib.InitWindow(1280, 720, "Vorsel Arena");
         // Escape is the game's own key (pause, back), never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowOpened?.Invoke();
         Raylib.InitAudioDevice();
         AudioReady = Raylib.IsAudioDeviceReady();
         if (AudioReady) StartAudio?.Invoke(runtime);

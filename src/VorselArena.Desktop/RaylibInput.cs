@@ -11,7 +11,8 @@ namespace VorselArena.Desktop;
 /// it and no text box has the keyboard. Window points become logical screen points (letterbox, y up) through
 /// the mapping the host gives. Raylib keeps only the state of its last poll of the window's events, so a click
 /// shorter than that would vanish; <see cref="Sample"/> runs after every poll (several a frame) and keeps the
-/// presses, releases, keys, text and wheel turns until the next frame's <see cref="Fill"/>.
+/// presses, keys, text and wheel turns until the next frame's <see cref="Fill"/>; <see cref="WatchPresses"/> also
+/// catches a press released within the same poll.
 /// </summary>
 public sealed class RaylibInput : IInputFeed
 {
@@ -59,6 +60,22 @@ public sealed class RaylibInput : IInputFeed
         this.runtime = runtime;
         this.toLogical = toLogical;
         this.onScreen = onScreen;
+    }
+
+    /// <summary>
+    /// Takes every press as it happens, where the window allows it, so that one released within the same poll still
+    /// counts; call it once the window is open.
+    /// </summary>
+    public void WatchPresses()
+    {
+        if (!MouseButtonTap.Attach(OnPress))
+            runtime.Log.Line("Mouse presses are read once per poll of the window's events.");
+    }
+
+    void OnPress(MouseButton raylibButton)
+    {
+        foreach (var (r, button) in MouseMap)
+            if (r == raylibButton) pressedSinceFill[button] = toLogical(Raylib.GetMousePosition());
     }
 
     /// <summary>Takes in what the last poll of the window's events saw; call it exactly once after each poll.</summary>
