@@ -4,6 +4,7 @@ using System.Text.Json;
 using Raylib_cs;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Rendering;
+using VorselArena.Platform.Ui;
 
 namespace VorselArena.Desktop;
 
@@ -17,6 +18,9 @@ public sealed record HostSettings
 
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
+
+    /// <summary>Frames between rewrites of the report while the window runs, for tools that watch it; 0 writes it once, at the end.</summary>
+    public int ReportEvery { get; init; }
 
     /// <summary>Frames per second to hold to; 0 runs as fast as the machine draws.</summary>
     public int FpsCap { get; init; } = 60;
@@ -170,15 +174,21 @@ public sealed class RaylibHost
             frames++;
             if (frames == WarmUpFrames) clock.Start();
             if (settings.Frames > 0 && frames >= settings.Frames) break;
+            if (settings.ReportPath is { } live && settings.ReportEvery > 0 && frames % settings.ReportEvery == 0)
+                WriteReport(live, frames, Fps(frames, clock));
             nextFrameAt = WaitForNextFrame(pace, nextFrameAt);
         }
         clock.Stop();
 
-        var measured = frames - WarmUpFrames;
-        var fps = measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
         if (settings.ScreenshotPath is { } shot && !SaveScreen(shot)) return 3;
-        if (settings.ReportPath is { } report) WriteReport(report, frames, fps);
+        if (settings.ReportPath is { } report) WriteReport(report, frames, Fps(frames, clock));
         return 0;
+    }
+
+    static double Fps(int frames, Stopwatch clock)
+    {
+        var measured = frames - WarmUpFrames;
+        return measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
     }
 
     /// <summary>
@@ -269,11 +279,42 @@ public sealed class RaylibHost
             ["audio"] = AudioReady,
             ["effects"] = runtime.Screen.SupportsEffects,
             ["litShader"] = World.Valid,
+            ["buttons"] = ButtonsInWindow(),
         };
         if (ReportExtras is not null)
             foreach (var (k, v) in ReportExtras(runtime)) report[k] = v;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        // A tool may read the report while the window runs: it sees the last whole one, never half of one.
+        var writing = full + ".part";
+        File.WriteAllText(writing, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(writing, full, overwrite: true);
+    }
+
+    /// <summary>The buttons a click reaches now, by name, as rectangles in window pixels (y down), for tools that click them.</summary>
+    List<object> ButtonsInWindow()
+    {
+        var buttons = new List<object>();
+        var box = Letterbox;
+        foreach (var canvas in runtime.Ui.RootsBackToFront())
+        {
+            if (!canvas.TakesPointer || canvas.Space != UiSpace.Overlay) continue;
+            foreach (var button in canvas.Entity.GetAllInTree<UiButton>())
+            {
+                if (!button.Reacts || !button.Entity.ShownInTree) continue;
+                var r = UiBox.BoundsOf(button.Entity);
+                var left = box.Left + MathF.Min(r.Min.X, r.Max.X) * box.Scale;
+                var top = box.Top + (box.LogicalHeight - MathF.Max(r.Min.Y, r.Max.Y)) * box.Scale;
+                buttons.Add(new
+                {
+                    name = button.Entity.Name,
+                    x = MathF.Round(left),
+                    y = MathF.Round(top),
+                    width = MathF.Round(MathF.Abs(r.Width) * box.Scale),
+                    height = MathF.Round(MathF.Abs(r.Height) * box.Scale),
+                });
+            }
+        }
+        return buttons;
     }
 }
