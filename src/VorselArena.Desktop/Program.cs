@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using VorselArena.Game;
 using VorselArena.Game.common;
+using VorselArena.Game.scenes;
+using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Storage;
@@ -50,9 +52,12 @@ public static class Program
         var scene = hostSettings.Scene.Length > 0 ? hostSettings.Scene : settings.FirstScene;
         var window = new RaylibHost(runtime, hostSettings with { Scene = scene })
         {
-            ReportExtras = hostSettings.TestScene ? WindowTestScene.Report : null,
+            ReportExtras = runtime => Report(runtime, hostSettings.TestScene),
         };
-        runtime.Input.Feed = new RaylibInput(runtime, p => window.Letterbox.ToLogical(p), p => window.Letterbox.Inside(p));
+        var input = new RaylibInput(runtime, p => window.Letterbox.ToLogical(p), p => window.Letterbox.Inside(p));
+        runtime.Input.Feed = input;
+        window.SampleInput = input.Sample;
+        window.WindowOpened = input.WatchPresses;
         var ui = new UiDrawer((text, px) => window.Fonts.Measure(text, px), (text, at, px, colour) => window.Fonts.Draw(text, at, px, colour))
         {
             WorldToScreen = p => ViewCamera.Main(runtime)?.WorldToScreen(p) ?? new Vector3(0, 0, -1),
@@ -63,6 +68,21 @@ public static class Program
         window.SyncAudio = _ => audio?.Sync();
         window.StopAudio = () => audio?.Dispose();
         return window.Run();
+    }
+
+    /// <summary>The window test scene's points and, at the end, the figures of the battle on the field.</summary>
+    static Dictionary<string, object?> Report(Runtime runtime, bool testScene)
+    {
+        var extras = testScene ? WindowTestScene.Report(runtime) : new Dictionary<string, object?>();
+        if (BattleFigures.Read(runtime) is { } battle)
+        {
+            extras["score"] = battle.Score;
+            extras["wave"] = battle.Wave;
+            extras["kills"] = battle.Kills;
+            extras["enemies"] = battle.Enemies;
+            extras["health"] = battle.Health;
+        }
+        return extras;
     }
 
     static async Task<LocalServer> StartLocalServer(GameSettings settings, Runtime runtime)
@@ -131,6 +151,9 @@ public static class Program
                     break;
                 case "--report":
                     host = host with { ReportPath = value };
+                    break;
+                case "--report-every" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var every):
+                    host = host with { ReportEvery = every };
                     break;
                 default:
                     problem = $"Unknown option or bad value: {option} {value}";

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Raylib_cs;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Rendering;
+using VorselArena.Platform.Ui;
 
 namespace VorselArena.Desktop;
 
@@ -17,6 +18,9 @@ public sealed record HostSettings
 
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
+
+    /// <summary>Frames between rewrites of the report while the window runs, for tools that watch it; 0 writes it once, at the end.</summary>
+    public int ReportEvery { get; init; }
 
     /// <summary>Frames per second to hold to; 0 runs as fast as the machine draws.</summary>
     public int FpsCap { get; init; } = 60;
@@ -73,8 +77,17 @@ public sealed class RaylibHost
     /// <summary>Called first in each frame, after Raylib polled the window's events; reads <see cref="Letterbox"/>.</summary>
     public Action<Runtime>? FeedInput { get; set; }
 
+    /// <summary>
+    /// Called after every poll of the window's events: the frame's own and those made while waiting for the next
+    /// frame, so that a press and release between two frames are both seen.
+    /// </summary>
+    public Action? SampleInput { get; set; }
+
     /// <summary>Draws the UI onto the logical screen (Raylib's y-down pixels), over the world and its effects.</summary>
     public Action<Runtime, FontBank>? DrawUi { get; set; }
+
+    /// <summary>Called once the window is open, before the first frame.</summary>
+    public Action? WindowOpened { get; set; }
 
     /// <summary>Called once the audio device is open; never when it failed to open (the game then runs silent).</summary>
     public Action<Runtime>? StartAudio { get; set; }
@@ -101,7 +114,7 @@ public sealed class RaylibHost
         Raylib.InitWindow(1280, 720, "Vorsel Arena");
         // Escape is the game's own key (pause, back), never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(settings.FpsCap);
+        WindowOpened?.Invoke();
         Raylib.InitAudioDevice();
         AudioReady = Raylib.IsAudioDeviceReady();
         if (AudioReady) StartAudio?.Invoke(runtime);
@@ -145,6 +158,8 @@ public sealed class RaylibHost
     {
         var frames = 0;
         var clock = new Stopwatch();
+        var pace = Stopwatch.StartNew();
+        var nextFrameAt = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var screen = runtime.Screen;
@@ -155,20 +170,48 @@ public sealed class RaylibHost
             FeedInput?.Invoke(runtime);
             runtime.BeginFrame(MathF.Min(Raylib.GetFrameTime(), 0.1f));
             Draw(effects);
+            SampleInput?.Invoke();
             runtime.EndFrame();
             if (AudioReady) SyncAudio?.Invoke(runtime);
 
             frames++;
             if (frames == WarmUpFrames) clock.Start();
             if (settings.Frames > 0 && frames >= settings.Frames) break;
+            if (settings.ReportPath is { } live && settings.ReportEvery > 0 && frames % settings.ReportEvery == 0)
+                WriteReport(live, frames, Fps(frames, clock));
+            nextFrameAt = WaitForNextFrame(pace, nextFrameAt);
         }
         clock.Stop();
 
-        var measured = frames - WarmUpFrames;
-        var fps = measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
         if (settings.ScreenshotPath is { } shot && !SaveScreen(shot)) return 3;
-        if (settings.ReportPath is { } report) WriteReport(report, frames, fps);
+        if (settings.ReportPath is { } report) WriteReport(report, frames, Fps(frames, clock));
         return 0;
+    }
+
+    static double Fps(int frames, Stopwatch clock)
+    {
+        var measured = frames - WarmUpFrames;
+        return measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
+    }
+
+    /// <summary>
+    /// Holds the frame rate to the cap, polling the window's events about every millisecond meanwhile: Raylib's own
+    /// wait would poll only once per frame, and a click shorter than that would be lost. A late frame does not
+    /// make the next ones hurry.
+    /// </summary>
+    TimeSpan WaitForNextFrame(Stopwatch pace, TimeSpan nextFrameAt)
+    {
+        if (settings.FpsCap <= 0) return nextFrameAt;
+        var now = pace.Elapsed;
+        nextFrameAt += TimeSpan.FromSeconds(1.0 / settings.FpsCap);
+        if (nextFrameAt < now) return now;
+        for (var left = nextFrameAt - now; left > TimeSpan.FromMilliseconds(0.5); left = nextFrameAt - pace.Elapsed)
+        {
+            Thread.Sleep(left > TimeSpan.FromMilliseconds(1.5) ? 1 : 0);
+            Raylib.PollInputEvents();
+            SampleInput?.Invoke();
+        }
+        return nextFrameAt;
     }
 
     void Draw(EffectChain effects)
@@ -239,11 +282,42 @@ public sealed class RaylibHost
             ["audio"] = AudioReady,
             ["effects"] = runtime.Screen.SupportsEffects,
             ["litShader"] = World.Valid,
+            ["buttons"] = ButtonsInWindow(),
         };
         if (ReportExtras is not null)
             foreach (var (k, v) in ReportExtras(runtime)) report[k] = v;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        // A tool may read the report while the window runs: it sees the last whole one, never half of one.
+        var writing = full + ".part";
+        File.WriteAllText(writing, JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(writing, full, overwrite: true);
+    }
+
+    /// <summary>The buttons a click reaches now, by name, as rectangles in window pixels (y down), for tools that click them.</summary>
+    List<object> ButtonsInWindow()
+    {
+        var buttons = new List<object>();
+        var box = Letterbox;
+        foreach (var canvas in runtime.Ui.RootsBackToFront())
+        {
+            if (!canvas.TakesPointer || canvas.Space != UiSpace.Overlay) continue;
+            foreach (var button in canvas.Entity.GetAllInTree<UiButton>())
+            {
+                if (!button.Reacts || !button.Entity.ShownInTree) continue;
+                var r = UiBox.BoundsOf(button.Entity);
+                var left = box.Left + MathF.Min(r.Min.X, r.Max.X) * box.Scale;
+                var top = box.Top + (box.LogicalHeight - MathF.Max(r.Min.Y, r.Max.Y)) * box.Scale;
+                buttons.Add(new
+                {
+                    name = button.Entity.Name,
+                    x = MathF.Round(left),
+                    y = MathF.Round(top),
+                    width = MathF.Round(MathF.Abs(r.Width) * box.Scale),
+                    height = MathF.Round(MathF.Abs(r.Height) * box.Scale),
+                });
+            }
+        }
+        return buttons;
     }
 }

@@ -9,7 +9,10 @@ namespace VorselArena.Desktop;
 /// Mouse and keyboard as the game's input: the left button is touch 0 and the primary pointer, the right and
 /// middle buttons are the other pointer buttons, and WASD or the arrows drive joystick 0 while no pointer holds
 /// it and no text box has the keyboard. Window points become logical screen points (letterbox, y up) through
-/// the mapping the host gives.
+/// the mapping the host gives. Raylib keeps only the state of its last poll of the window's events, so a click
+/// shorter than that would vanish; <see cref="Sample"/> runs after every poll (several a frame) and keeps the
+/// presses, keys, text and wheel turns until the next frame's <see cref="Fill"/>; <see cref="WatchPresses"/> also
+/// catches a press released within the same poll.
 /// </summary>
 public sealed class RaylibInput : IInputFeed
 {
@@ -36,7 +39,19 @@ public sealed class RaylibInput : IInputFeed
     readonly Runtime runtime;
     readonly Func<Vector2, Vector2> toLogical;
     readonly Func<Vector2, bool> onScreen;
+    static readonly (MouseButton Raylib, PointerButton Button)[] MouseMap =
+    {
+        (MouseButton.Left, PointerButton.Primary),
+        (MouseButton.Right, PointerButton.Secondary),
+        (MouseButton.Middle, PointerButton.Middle),
+    };
+
     readonly HashSet<PointerButton> heldBefore = new();
+    readonly Dictionary<PointerButton, Vector2> pressedSinceFill = new();
+    readonly HashSet<Key> keysPressedSinceFill = new();
+    readonly HashSet<Key> keysRepeatedSinceFill = new();
+    readonly System.Text.StringBuilder typed = new();
+    float wheel;
 
     /// <param name="toLogical">A window point (Raylib pixels, y down) as a logical screen point (y up).</param>
     /// <param name="onScreen">Whether a logical point lies on the logical screen, not on the letterbox bars.</param>
@@ -47,29 +62,59 @@ public sealed class RaylibInput : IInputFeed
         this.onScreen = onScreen;
     }
 
+    /// <summary>
+    /// Takes every press as it happens, where the window allows it, so that one released within the same poll still
+    /// counts; call it once the window is open.
+    /// </summary>
+    public void WatchPresses()
+    {
+        if (!MouseButtonTap.Attach(OnPress))
+            runtime.Log.Line("Mouse presses are read once per poll of the window's events.");
+    }
+
+    void OnPress(MouseButton raylibButton)
+    {
+        foreach (var (r, button) in MouseMap)
+            if (r == raylibButton) pressedSinceFill[button] = toLogical(Raylib.GetMousePosition());
+    }
+
+    /// <summary>Takes in what the last poll of the window's events saw; call it exactly once after each poll.</summary>
+    public void Sample()
+    {
+        foreach (var (raylibButton, button) in MouseMap)
+            if (Raylib.IsMouseButtonPressed(raylibButton)) pressedSinceFill[button] = toLogical(Raylib.GetMousePosition());
+        foreach (var (key, keys) in KeyMap)
+        {
+            if (keys.Any(k => Raylib.IsKeyPressed(k))) keysPressedSinceFill.Add(key);
+            if (keys.Any(k => Raylib.IsKeyPressedRepeat(k))) keysRepeatedSinceFill.Add(key);
+        }
+        for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
     public void Fill(InputFrame frame)
     {
         var at = toLogical(Raylib.GetMousePosition());
         frame.PointerPosition = at;
-        Button(frame, MouseButton.Left, PointerButton.Primary, at);
-        Button(frame, MouseButton.Right, PointerButton.Secondary, at);
-        Button(frame, MouseButton.Middle, PointerButton.Middle, at);
+        foreach (var (raylibButton, button) in MouseMap) Button(frame, raylibButton, button, at);
         heldBefore.Clear();
         heldBefore.UnionWith(frame.ButtonsDown);
         if (frame.ButtonsDown.Contains(PointerButton.Primary)) frame.Touches[0] = at;
-        frame.WheelNotches = Raylib.GetMouseWheelMove();
+        pressedSinceFill.Clear();
+        frame.WheelNotches = wheel;
+        wheel = 0;
 
         foreach (var (key, keys) in KeyMap)
         {
             // A press and release between two frames still shows as down for one frame.
-            if (keys.Any(k => Raylib.IsKeyDown(k) || Raylib.IsKeyPressed(k))) frame.KeysDown.Add(key);
-            if (keys.Any(k => Raylib.IsKeyPressedRepeat(k))) frame.KeysRepeated.Add(key);
+            if (keysPressedSinceFill.Contains(key) || keys.Any(k => Raylib.IsKeyDown(k))) frame.KeysDown.Add(key);
+            if (keysRepeatedSinceFill.Contains(key)) frame.KeysRepeated.Add(key);
         }
-
-        var typed = new System.Text.StringBuilder();
-        for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
+        keysPressedSinceFill.Clear();
+        keysRepeatedSinceFill.Clear();
         frame.Typed = typed.ToString();
+        typed.Clear();
 
         if (runtime.Ui.Focused is null)
         {
@@ -80,10 +125,19 @@ public sealed class RaylibInput : IInputFeed
         }
     }
 
-    /// <summary>A press counts only when it starts on the logical screen; a held button follows the mouse anywhere.</summary>
+    /// <summary>
+    /// A press counts only when it starts on the logical screen; a held button follows the mouse anywhere. A button
+    /// pressed since the last frame and already up again is a tap where it went down.
+    /// </summary>
     void Button(InputFrame frame, MouseButton raylibButton, PointerButton button, Vector2 at)
     {
-        var held = Raylib.IsMouseButtonDown(raylibButton) || Raylib.IsMouseButtonPressed(raylibButton);
-        if (held && (heldBefore.Contains(button) || onScreen(at))) frame.ButtonsDown.Add(button);
+        if (Raylib.IsMouseButtonDown(raylibButton))
+        {
+            if (heldBefore.Contains(button) || onScreen(at)) frame.ButtonsDown.Add(button);
+            return;
+        }
+        if (!pressedSinceFill.TryGetValue(button, out var pressedAt) || !onScreen(pressedAt)) return;
+        frame.ButtonTaps.Add(button);
+        if (button == PointerButton.Primary) frame.TouchTaps[0] = pressedAt;
     }
 }

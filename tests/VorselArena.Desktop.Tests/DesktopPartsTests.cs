@@ -141,4 +141,96 @@ public class DesktopLogTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>Lines given as "text" for a plain line and "!text" for a warning; "|" between lines.</summary>
+    [Theory]
+    [InlineData("a|a|a|a|b", "a|(repeated 3 more times)|b")]
+    [InlineData("a|a", "a|(repeated 1 more time)")]
+    [InlineData("a|b|c|a|b|c|a|b|c|d", "a|b|c|(the 3 lines above repeated 2 more times)|d")]
+    [InlineData("a|b|a|b|a", "a|b|(the 2 lines above repeated 1 more time)|a")]
+    [InlineData("a|b|c|a|d|a", "a|b|c|a|d|a")]
+    [InlineData("a|!a|!a|a", "a|!a|!(repeated 1 more time)|a")]
+    [InlineData("a|a|b|b|a|a", "a|(repeated 1 more time)|b|(repeated 1 more time)|a|(repeated 1 more time)")]
+    public void Repeated_lines_are_written_once_with_their_count_and_every_line_stays(string given, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("vorsel-log").FullName;
+        try
+        {
+            var lines = given.Split('|');
+            var log = new DeviceLog();
+            using (DesktopLog.Attach(log, folder))
+                foreach (var line in lines)
+                    if (line.StartsWith('!')) log.Warning(line[1..]);
+                    else log.Line(line);
+
+            var written = File.ReadAllLines(Path.Combine(folder, DesktopLog.FileName)).Select(Unstamped).ToList();
+            Assert.Equal(expected, string.Join("|", written));
+            Assert.Equal(lines, Expanded(written));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_log_keeps_this_run_and_the_two_before_it(int runs)
+    {
+        var folder = Directory.CreateTempSubdirectory("vorsel-log").FullName;
+        try
+        {
+            for (var run = 1; run <= runs; run++)
+            {
+                var log = new DeviceLog();
+                using (DesktopLog.Attach(log, folder))
+                    for (var frame = 0; frame < 50; frame++) log.Line($"run {run}");
+            }
+
+            var files = new[] { DesktopLog.FileName, DesktopLog.FileName + ".1", DesktopLog.FileName + ".2", DesktopLog.FileName + ".3" };
+            for (var back = 0; back < files.Length; back++)
+            {
+                var file = Path.Combine(folder, files[back]);
+                if (back >= Math.Min(runs, 3)) Assert.False(File.Exists(file), files[back]);
+                else Assert.Equal(new[] { $"run {runs - back}", "(repeated 49 more times)" }, File.ReadAllLines(file).Select(Unstamped));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>"HH:mm:ss.fff [Level] text" as "text", or "!text" for a warning.</summary>
+    static string Unstamped(string line)
+    {
+        var text = line[(line.IndexOf(']') + 2)..];
+        return line.Contains("[Warning]") ? "!" + text : text;
+    }
+
+    /// <summary>The lines a log file stands for, its repeat counts undone.</summary>
+    static List<string> Expanded(List<string> written)
+    {
+        var lines = new List<string>();
+        var sinceCount = 0;
+        foreach (var line in written)
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(line, @"^!?\((?:the (\d+) lines above )?repeated (\d+) more times?\)$");
+            if (!m.Success)
+            {
+                lines.Add(line);
+                sinceCount++;
+                continue;
+            }
+            var length = m.Groups[1].Success ? int.Parse(m.Groups[1].Value) : 1;
+            Assert.True(length <= sinceCount, "a count covers only lines written after the last count");
+            var block = lines.GetRange(lines.Count - length, length);
+            for (var i = int.Parse(m.Groups[2].Value); i > 0; i--) lines.AddRange(block);
+            sinceCount = 0;
+        }
+        return lines;
+    }
 }

@@ -13,7 +13,11 @@ public sealed class DesktopRun : IDisposable
 
     readonly string folder = Directory.CreateTempSubdirectory("vorsel-window-").FullName;
 
-    public DesktopRun(string scene, int frames)
+    /// <param name="drive">
+    /// Plays the running program through real pointer and key events while it runs (the report is then rewritten
+    /// every <paramref name="reportEvery"/> frames); the program may be stopped by it before its frames are done.
+    /// </param>
+    public DesktopRun(string scene, int frames, Action<LiveWindow>? drive = null, int reportEvery = 30)
     {
         ScreenshotPath = Path.Combine(folder, "screen.png");
         ReportPath = Path.Combine(folder, "report.json");
@@ -29,6 +33,8 @@ public sealed class DesktopRun : IDisposable
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", ScreenshotPath, "--report", ReportPath })
             start.ArgumentList.Add(a);
         if (scene == WindowTestScene.Name) start.ArgumentList.Add("--test-scene");
+        if (drive is not null)
+            foreach (var a in new[] { "--report-every", reportEvery.ToString() }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         DataFolder = Path.Combine(folder, "data");
         start.Environment["XDG_DATA_HOME"] = DataFolder;
@@ -36,12 +42,19 @@ public sealed class DesktopRun : IDisposable
         using var program = Process.Start(start)!;
         var errors = program.StandardError.ReadToEndAsync();
         var output = program.StandardOutput.ReadToEndAsync();
+        var stopped = false;
+        if (drive is not null)
+        {
+            var live = new LiveWindow(display.Name, ReportPath, program);
+            drive(live);
+            stopped = live.Stopped;
+        }
         if (!program.WaitForExit(Limit))
         {
             program.Kill(entireProcessTree: true);
             throw new TimeoutException($"The desktop program did not finish {frames} frames within {Limit}.");
         }
-        ExitCode = program.ExitCode;
+        ExitCode = stopped ? 0 : program.ExitCode;
         Log = output.Result + errors.Result;
         if (ExitCode == 0 && File.Exists(ReportPath)) Report = JsonDocument.Parse(File.ReadAllText(ReportPath)).RootElement.Clone();
     }
@@ -66,7 +79,7 @@ public sealed class DesktopRun : IDisposable
         }
     }
 
-    sealed class VirtualDisplay : IDisposable
+    internal sealed class VirtualDisplay : IDisposable
     {
         readonly Process? server;
 
@@ -110,7 +123,7 @@ public sealed class DesktopRun : IDisposable
             server.Dispose();
         }
 
-        static string? FindOnPath(string name) =>
+        internal static string? FindOnPath(string name) =>
             (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
     }

@@ -15,6 +15,16 @@ public sealed class InputFrame
     public Vector2 PointerPosition { get; set; }
 
     public HashSet<PointerButton> ButtonsDown { get; } = new();
+
+    /// <summary>
+    /// Touches that went down and came up again since the last frame (a fast click, a touchpad tap), by id, where
+    /// they went down. Each shows as a touch that begins this frame and ends in the next.
+    /// </summary>
+    public Dictionary<int, Vector2> TouchTaps { get; } = new();
+
+    /// <summary>Buttons pressed and released since the last frame; each shows as down this frame and up in the next.</summary>
+    public HashSet<PointerButton> ButtonTaps { get; } = new();
+
     public HashSet<Key> KeysDown { get; } = new();
 
     /// <summary>Held keys whose auto-repeat fired this frame (for editing keys such as Backspace).</summary>
@@ -36,6 +46,8 @@ public sealed class InputFrame
     {
         Touches.Clear();
         ButtonsDown.Clear();
+        TouchTaps.Clear();
+        ButtonTaps.Clear();
         KeysDown.Clear();
         KeysRepeated.Clear();
         WheelNotches = 0;

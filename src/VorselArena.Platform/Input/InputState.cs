@@ -18,6 +18,15 @@ public sealed class InputState : RuntimeSystem
     readonly HashSet<Key> keysBefore = new();
     readonly List<TouchPoint> touches = new();
 
+    // A tap (down and up between two frames) shows as down for one frame; these are the ones to lift next frame,
+    // and the taps that wait a frame because their touch or button was down and has to show its end first.
+    readonly HashSet<int> touchesLifting = new();
+    readonly HashSet<PointerButton> buttonsLifting = new();
+    readonly Dictionary<int, Vector2> touchTapsWaiting = new();
+    readonly HashSet<PointerButton> buttonTapsWaiting = new();
+    readonly List<KeyValuePair<int, Vector2>> touchTapsNow = new();
+    readonly List<PointerButton> buttonTapsNow = new();
+
     public override int Order => -200;
 
     /// <summary>Where raw input comes from; without one the game sees no input.</summary>
@@ -75,6 +84,7 @@ public sealed class InputState : RuntimeSystem
 
         frame.Clear();
         Feed?.Fill(frame);
+        ShowTaps();
 
         touches.Clear();
         foreach (var (id, at) in frame.Touches)
@@ -87,5 +97,33 @@ public sealed class InputState : RuntimeSystem
             if (!frame.Touches.ContainsKey(id)) touches.Add(new TouchPoint(id, TouchPhase.Ended, at));
         touches.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         if (!MultiTouch && touches.Count > 1) touches.RemoveRange(1, touches.Count - 1);
+    }
+
+    void ShowTaps()
+    {
+        foreach (var id in touchesLifting) frame.Touches.Remove(id);
+        foreach (var button in buttonsLifting) frame.ButtonsDown.Remove(button);
+        touchesLifting.Clear();
+        buttonsLifting.Clear();
+
+        foreach (var (id, at) in frame.TouchTaps) touchTapsWaiting.TryAdd(id, at);
+        touchTapsNow.Clear();
+        touchTapsNow.AddRange(touchTapsWaiting);
+        touchTapsWaiting.Clear();
+        foreach (var (id, at) in touchTapsNow)
+        {
+            if (touchesBefore.ContainsKey(id)) touchTapsWaiting[id] = at;
+            else if (frame.Touches.TryAdd(id, at)) touchesLifting.Add(id);
+        }
+
+        buttonTapsWaiting.UnionWith(frame.ButtonTaps);
+        buttonTapsNow.Clear();
+        buttonTapsNow.AddRange(buttonTapsWaiting);
+        buttonTapsWaiting.Clear();
+        foreach (var button in buttonTapsNow)
+        {
+            if (buttonsBefore.Contains(button)) buttonTapsWaiting.Add(button);
+            else if (frame.ButtonsDown.Add(button)) buttonsLifting.Add(button);
+        }
     }
 }

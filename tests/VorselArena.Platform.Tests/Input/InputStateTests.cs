@@ -1,6 +1,8 @@
 using System.Numerics;
 using VorselArena.Platform.Input;
 using VorselArena.Platform.Testing;
+using VorselArena.Platform.Tests.Ui;
+using VorselArena.Platform.Ui;
 
 namespace VorselArena.Platform.Tests.Input;
 
@@ -85,5 +87,62 @@ public class InputStateTests
         Assert.Equal("àé", h.Runtime.Input.Typed);
         h.Step();
         Assert.Equal("", h.Runtime.Input.Typed);
+    }
+
+    /// <summary>
+    /// Each step is what the pointer does before one frame, on a button: "quick" is a press and a release both
+    /// between two frames, "tap" is down for one frame, "press" and "release" hold and let go, "-" does nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("quick,-,-", "Began,Ended,-", 1)]
+    [InlineData("tap,-,-", "Began,Ended,-", 1)]
+    [InlineData("press,-,-,release,-", "Began,Held,Held,Ended,-", 1)]
+    [InlineData("quick,quick,-,-", "Began,Ended,Began,Ended", 2)]
+    [InlineData("press,-,release+quick,-,-", "Began,Held,Ended,Began,Ended", 2)]
+    public void Every_press_and_release_is_one_touch_and_one_click_however_short(string steps, string phases, int clicks)
+    {
+        UiButton button = null!;
+        using var h = UiScene.Host((b, canvas) => button = b.Button(canvas, "Play", new Vector2(0, 0), new Vector2(200, 80)));
+        var clicked = 0;
+        button.Clicked.Add(() => clicked++);
+        var at = UiBox.BoundsOf(button.Entity).Centre;
+        var input = h.Runtime.Input;
+        var seen = new List<string>();
+        var pressedNow = 0;
+
+        foreach (var step in steps.Split(','))
+        {
+            foreach (var action in step.Split('+'))
+                switch (action)
+                {
+                    case "quick": h.Input.QuickTap(at); break;
+                    case "tap": h.Input.Tap(at); break;
+                    case "press": h.Input.Press(at); break;
+                    case "release": h.Input.Release(); break;
+                }
+            h.Step();
+            seen.Add(input.TouchCount == 0 ? "-" : string.Join("", input.Touches.Select(t => t.Phase)));
+            if (input.PrimaryPressedNow) pressedNow++;
+            Assert.Equal(input.Touches.Any(t => t.Phase != TouchPhase.Ended), input.PointerDown);
+        }
+
+        Assert.Equal(phases, string.Join(",", seen));
+        Assert.Equal(clicks, clicked);
+        Assert.Equal(clicks, pressedNow);
+    }
+
+    [Fact]
+    public void A_quick_click_of_the_secondary_button_shows_as_down_for_one_frame()
+    {
+        using var h = NewHost();
+        var input = h.Runtime.Input;
+        h.Input.QuickTap(new Vector2(30, 40), PointerButton.Secondary);
+        h.Step();
+        Assert.True(input.ButtonWentDown(PointerButton.Secondary));
+        Assert.Equal(0, input.TouchCount);
+        h.Step();
+        Assert.True(input.ButtonWentUp(PointerButton.Secondary));
+        h.Step();
+        Assert.False(input.ButtonHeld(PointerButton.Secondary));
     }
 }

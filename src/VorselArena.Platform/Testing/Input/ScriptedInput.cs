@@ -5,8 +5,9 @@ namespace VorselArena.Platform.Testing;
 
 /// <summary>
 /// Input written by a test. Everything asked for shows in the next frame: a tap or a key press is down in that
-/// frame and up in the one after; a press stays down until released; wheel turns and typed text last one frame;
-/// stick values stay until changed.
+/// frame and up in the one after; a quick tap went down and up before that frame (the input state shows it as a
+/// tap of one frame); a press stays down until released; wheel turns and typed text last one frame; stick values
+/// stay until changed.
 /// </summary>
 public sealed class ScriptedInput : IInputFeed
 {
@@ -16,6 +17,8 @@ public sealed class ScriptedInput : IInputFeed
     readonly HashSet<int> touchesToLift = new();
     readonly HashSet<PointerButton> buttonsToLift = new();
     readonly HashSet<Key> keysToLift = new();
+    readonly Dictionary<int, Vector2> quickTaps = new();
+    readonly HashSet<PointerButton> quickButtonTaps = new();
     readonly Dictionary<int, ScriptedStick> sticks = new();
     Vector2 pointer;
     float wheel;
@@ -37,6 +40,30 @@ public sealed class ScriptedInput : IInputFeed
         Press(at, button);
         if (button == PointerButton.Primary) touchesToLift.Add(0);
         buttonsToLift.Add(button);
+    }
+
+    /// <summary>
+    /// Touch <paramref name="id"/> goes down and comes up again before the next frame, as a fast click or a
+    /// touchpad tap does; the input state shows it as a touch of one frame.
+    /// </summary>
+    public void QuickTap(Vector2 at, int id = 0)
+    {
+        quickTaps[id] = at;
+        if (id != 0) return;
+        quickButtonTaps.Add(PointerButton.Primary);
+        pointer = at;
+    }
+
+    /// <summary>A mouse button is pressed and released at the point before the next frame.</summary>
+    public void QuickTap(Vector2 at, PointerButton button)
+    {
+        if (button == PointerButton.Primary)
+        {
+            QuickTap(at, 0);
+            return;
+        }
+        quickButtonTaps.Add(button);
+        pointer = at;
     }
 
     /// <summary>Puts a finger down; touch 0 is also the primary pointer.</summary>
@@ -113,6 +140,8 @@ public sealed class ScriptedInput : IInputFeed
     {
         foreach (var (id, at) in touches) frame.Touches[id] = at;
         frame.ButtonsDown.UnionWith(buttons);
+        foreach (var (id, at) in quickTaps) frame.TouchTaps[id] = at;
+        frame.ButtonTaps.UnionWith(quickButtonTaps);
         frame.KeysDown.UnionWith(keys);
         frame.PointerPosition = pointer;
         frame.WheelNotches = wheel;
@@ -122,6 +151,8 @@ public sealed class ScriptedInput : IInputFeed
 
         wheel = 0;
         typed = "";
+        quickTaps.Clear();
+        quickButtonTaps.Clear();
         foreach (var id in touchesToLift) touches.Remove(id);
         buttons.ExceptWith(buttonsToLift);
         keys.ExceptWith(keysToLift);
