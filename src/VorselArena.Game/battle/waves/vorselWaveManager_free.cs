@@ -86,6 +86,8 @@ public sealed class vorselWaveManager_free : Component
         }
         else
         {
+            // Once: the panel's buttons let time run again for their fade.
+            waveActive = false;
             gameOverFxn();
         }
     }

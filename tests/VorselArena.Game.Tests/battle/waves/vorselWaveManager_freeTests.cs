@@ -1,6 +1,7 @@
 using VorselArena.Game.battle.enemies.basic;
 using VorselArena.Game.battle.score;
 using VorselArena.Game.battle.waves;
+using VorselArena.Game.scenes;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Ui;
 
@@ -137,5 +138,31 @@ public sealed class vorselWaveManager_freeTests : IDisposable
         Assert.True(f.Refs.GameOverPanel.ShownInTree);
         Assert.True(f.Manager.optionsList[0].ShownInTree);
         Assert.Equal(0f, f.H.Runtime.Time.Scale);
+    }
+
+    [Fact]
+    public void The_end_panel_sends_nothing_and_play_again_starts_free_play_anew()
+    {
+        f.UntilSpawned();
+        f.Manager.currentWave = vorselWaveManager_free.LastWaveIndex - 1;
+        f.KillAll();
+        f.UntilSpawned(120f);
+        f.KillAll();
+        f.H.Step();
+        Assert.True(f.Refs.GameOverPanel.ShownInTree);
+        f.H.Run(3f);
+
+        var playAgain = f.Refs.EndOfBattle.PlayAgainButton;
+        Assert.True(playAgain.Usable);
+        f.H.Click(playAgain);
+        var half = gameover.EndOfBattleFixture.SecondsUntilScene(f.H, FreeBattleScene.Name);
+        Assert.InRange(half * 2, 1.9f, 2.15f);
+        f.H.Run(1f);
+
+        // The enemies read their tuning from the game host; nothing else is asked of any server.
+        Assert.All(f.H.Web.Calls, c => Assert.Contains("/remote/enemy/", c.Url));
+        Assert.Equal(-1, f.Manager.currentWave);
+        Assert.False(f.Refs.GameOverPanel.ShownInTree);
+        Assert.Equal(1f, f.H.Runtime.Time.Scale);
     }
 }
