@@ -62,6 +62,26 @@ public sealed class vorselWaveManagerTests
         Assert.Equal(3, f.PostedWaves.Count());
     }
 
+    [Theory]
+    [InlineData(3, 4, false)]
+    [InlineData(4, 5, true)]
+    [InlineData(9, 5, true)]
+    public void Clearing_the_last_wave_of_the_list_in_solo_wins_and_stops_time(int stored, int played, bool won)
+    {
+        using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, stored), waves: SixWaves);
+        f.Start();
+        f.RunUntilSpawned();
+        Assert.Equal(played.ToString(), f.Waves.WaveNumberText.Text);
+        Assert.False(f.Refs.EndOfBattle.WinPanel.ShownInTree);
+
+        f.ClearArena();
+        f.Host.Step(2);
+
+        Assert.Equal(won, f.Refs.EndOfBattle.WinPanel.ShownInTree);
+        Assert.Equal(won ? 0f : 1f, f.Runtime.Time.Scale);
+        Assert.Equal(played, f.StoredWave);
+    }
+
     [Fact]
     public void The_wave_save_posts_the_stored_credentials_and_wave_and_never_logs_the_password()
     {
