@@ -258,6 +258,7 @@ public static class EndOfBattle
         {
             w.hashSaltText = parts.ReferenceText;
             w.winPanel = panel.Entity;
+            w.waveManager = refs.WaveManager;
         });
         parts.ResetButton.Clicked.Add(parts.WinScript.resetValues);
         panel.Entity.SetShown(false);

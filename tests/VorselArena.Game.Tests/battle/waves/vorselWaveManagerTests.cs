@@ -83,6 +83,26 @@ public sealed class vorselWaveManagerTests
     }
 
     [Fact]
+    public void The_win_reset_stores_and_posts_wave_minus_one_and_goes_home()
+    {
+        using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, 4), waves: SixWaves);
+        f.Start();
+        f.RunUntilSpawned();
+        f.ClearArena();
+        f.Host.Step(2);
+        Assert.Equal(new[] { "4", "4", "5" }, f.PostedWaves);
+
+        f.Host.Click(f.Refs.EndOfBattle.ResetButton);
+        Assert.Equal(-1, f.StoredWave);
+        var half = gameover.EndOfBattleFixture.SecondsUntilScene(f.Host, HomeScene.Name);
+
+        Assert.InRange(half * 2, 2.9f, 3.15f);
+        Assert.Equal(new[] { "4", "4", "5", "-1" }, f.PostedWaves);
+        Assert.Equal(4, f.Lines.Count(l => l == "Player Wave Progress Saved"));
+        Assert.Equal(-1, f.StoredWave);
+    }
+
+    [Fact]
     public void The_wave_save_posts_the_stored_credentials_and_wave_and_never_logs_the_password()
     {
         using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, 3), waves: SixWaves);
