@@ -10,6 +10,6 @@ public static class BattleOpening
     public static void Go(HeadlessHost h)
     {
         h.Step();
-        if (h.Find(ToggleName) is { } toggle) h.Click(toggle);
+        h.Click(h.Find(ToggleName) ?? throw new InvalidOperationException("The battle has no pause canvas to tap past."));
     }
 }

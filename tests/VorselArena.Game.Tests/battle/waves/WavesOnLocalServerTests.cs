@@ -64,6 +64,7 @@ public sealed class WavesOnLocalServerTests
 
             Assert.True(RunUntil(() => f.Refs.WaveManagerObject.ShownInTree, 60));
             Assert.Equal(101, f.Manager.waves.Count);
+            f.Open();
             f.Host.Click(f.Refs.StartButton);
             Assert.True(RunUntil(() => f.Manager.waveActive, 60 * 60));
 
@@ -115,6 +116,7 @@ public sealed class WavesOnLocalServerTests
             }
 
             Assert.True(RunUntil(() => f.Refs.WaveManagerObject.ShownInTree, 60));
+            f.Open();
             f.Host.Click(f.Refs.StartButton);
             Assert.True(RunUntil(() => f.Manager.waveActive, 60 * 60 * 10, shooting: true));
             Assert.Equal("100", f.Waves.WaveNumberText.Text);

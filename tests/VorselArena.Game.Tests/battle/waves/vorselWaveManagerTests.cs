@@ -290,7 +290,7 @@ public sealed class vorselWaveManagerTests
     {
         using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1));
         f.Web.On("GET", f.WaveUrl).Reply(200, "30;0;1;1", afterFrames: 420);
-        f.Host.Step();
+        f.Open();
         f.Host.Click(f.Refs.StartButton);
         f.Host.Run(Between + 1f);
         Assert.Empty(f.PostedWaves);

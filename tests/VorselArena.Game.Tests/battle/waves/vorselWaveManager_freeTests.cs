@@ -163,6 +163,7 @@ public sealed class vorselWaveManager_freeTests : IDisposable
         Assert.All(f.H.Web.Calls, c => Assert.Contains("/remote/enemy/", c.Url));
         Assert.Equal(-1, f.Manager.currentWave);
         Assert.False(f.Refs.GameOverPanel.ShownInTree);
+        BattleOpening.Go(f.H);
         Assert.Equal(1f, f.H.Runtime.Time.Scale);
     }
 }
