@@ -19,6 +19,10 @@ public static class BattleScene
 
     public const float PhysicsStep = 0.02f;
 
+    /// <summary>The pause canvas's texts while the battle waits behind it for the player's first tap.</summary>
+    public const string OpeningTitle = "GET READY";
+    public const string OpeningButton = "GO";
+
     /// <summary>Where the camera stands from the player when the battle begins; it keeps this offset.</summary>
     public static readonly Vector3 CameraOffset = new(0f, 12.5f, -9f);
 
@@ -57,6 +61,7 @@ public static class BattleScene
         BattleHud.Build(s, refs);
         PlayerCombat.Build(s, refs);
         EndOfBattle.Build(s, refs);
+        refs.PauseCanvas = EndOfBattle.PauseCanvas(s, OpeningTitle, OpeningButton);
         ScoreObjects.Build(s, refs);
         EnemyTemplates.Build(s, refs);
         VorselEnemyTemplates.Build(s, refs);
@@ -72,6 +77,8 @@ public static class BattleScene
         state.targetBomberman = refs.TargetButtons[3];
         state.targetAttackBot = refs.TargetButtons[4];
         state.setWeaponColourRef = refs.WeaponHighlights[0];
+        state.pauseCanvas = refs.PauseCanvas;
+        refs.PauseCanvas.battleState = state;
 
         var selector = refs.BattleSceneManager;
         selector.weapon0Image = refs.WeaponImages[0];

@@ -6,8 +6,8 @@ namespace VorselArena.Game.scenes;
 
 /// <summary>
 /// "freeplay": a battle that spends no life and keeps no progress: the arena and HUD of the battle scenes with
-/// the free wave manager's fifty-one waves and one of four looks. It pauses as the paid battles do: a second,
-/// stand-alone pause canvas would answer the same Escape key and undo the battle's own pause.
+/// the free wave manager's fifty-one waves and one of four looks. It opens and pauses behind the same pause
+/// canvas as the paid battles.
 /// </summary>
 public static class FreeBattleScene
 {

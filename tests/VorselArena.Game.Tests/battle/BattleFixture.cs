@@ -19,7 +19,7 @@ namespace VorselArena.Game.Tests.battle;
 
 /// <summary>
 /// A battle scene built through the game's own scene list in a headless host, with a sealed store seeded by the
-/// test and the host's scripted web, and the built objects at hand.
+/// test and the host's scripted web, and the built objects at hand; the player has tapped past the opening pause.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
@@ -38,6 +38,7 @@ public sealed class BattleFixture : IDisposable
             Prepare = prepare,
         });
         if (Refs is null) throw new InvalidOperationException($"'{scene}' is not a battle scene.");
+        BattleOpening.Go(Host);
     }
 
     public HeadlessHost Host { get; }

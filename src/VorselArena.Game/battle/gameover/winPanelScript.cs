@@ -1,3 +1,4 @@
+using VorselArena.Game.battle.waves;
 using VorselArena.Game.common;
 using VorselArena.Game.frontend.transition;
 using VorselArena.Platform.Core;
@@ -8,7 +9,8 @@ namespace VorselArena.Game.battle.gameover;
 
 /// <summary>
 /// The win panel of "solo": shows a fresh random reference text each time it is shown; its reset button wipes
-/// the wave progress, so the next battle starts again from the list's first wave, and goes to the home scene.
+/// the wave progress here and on the server, so the next battle starts again from the list's first wave, and goes
+/// to the home scene.
 /// </summary>
 public sealed class winPanelScript : Component
 {
@@ -18,6 +20,9 @@ public sealed class winPanelScript : Component
 
     public UiText? hashSaltText;
     public Entity? winPanel;
+
+    /// <summary>The battle's wave sequencer, through whose wave save the wiped progress reaches the server.</summary>
+    public vorselWaveManager? waveManager;
 
     protected override void WhenEnabled()
     {
@@ -35,6 +40,8 @@ public sealed class winPanelScript : Component
     public void resetValues()
     {
         EncryptedPrefs.SetInt(StoreKeys.zePlayerHighestReachedWave, -1);
+        // Otherwise the next record sync would bring the old wave back from the server.
+        waveManager?.savePlayerMaxWaveReachedFxn(EncryptedPrefs.GetInt(StoreKeys.zePlayerHighestReachedWave));
         Time.Scale = 1f;
         Transition.LoadLevel(HomeScene, ResetFadeSeconds, new Colour(1f, 1f, 1f, 1f));
         winPanel?.SetShown(false);

@@ -76,6 +76,9 @@ public sealed partial class tempVars : Component
     public UiButton? targetBomberman;
     public UiButton? targetAttackBot;
     public int escKeyPressCount;
+
+    /// <summary>The scene's stand-alone pause canvas, if it has one: the Escape key is then that canvas's.</summary>
+    public PauseManager? pauseCanvas;
     public setColour_selectedWeapon? setWeaponColourRef;
 
     /// <summary>The winner upload's address when the store holds none; a deployment setting, empty unless configured.</summary>
@@ -99,9 +102,13 @@ public sealed partial class tempVars : Component
         {
             Log.Line(EscapeLine);
             escKeyPressCount++;
-            // The key keeps its own parity and never looks at the pause state.
-            if (escKeyPressCount % 2 == 1) pauseGameFxn();
-            else resumeGameFxn();
+            // A scene with a stand-alone pause canvas pauses behind it on the key; toggling here as well would undo
+            // that pause in the same frame. Otherwise the key keeps its own parity and never looks at the pause state.
+            if (pauseCanvas is null)
+            {
+                if (escKeyPressCount % 2 == 1) pauseGameFxn();
+                else resumeGameFxn();
+            }
         }
         setGameBullets_Server_plus_pickedUp_fxn();
     }

@@ -12,8 +12,8 @@ namespace VorselArena.Game.battle.waves;
 /// <summary>
 /// Runs the waves of the battle: before each wave it waits, advances the wave number, stores and posts the
 /// player's progress, hands the wave's time allowance to the player and creates the wave's enemies at random
-/// spawn points. "leadb" goes on wave after wave; "solo" plays one wave. The scene keeps it disabled until the
-/// battle's start control enables it.
+/// spawn points. "leadb" goes on wave after wave; "solo" plays one wave, and clearing the list's last one wins.
+/// The scene keeps it disabled until the battle's start control enables it.
 /// </summary>
 public sealed class vorselWaveManager : Component
 {
@@ -108,8 +108,19 @@ public sealed class vorselWaveManager : Component
             waveActive = false;
             EncryptedPrefs.SetInt(StoreKeys.zePlayerHighestReachedWave, currentWave);
             savePlayerMaxWaveReachedFxn(EncryptedPrefs.GetInt(StoreKeys.zePlayerHighestReachedWave));
-            if (currentWave < winWaveLimit) WinMode2_winPanel?.SetShown(true);
+            if (currentWave < winWaveLimit || currentWave >= waves.Count - 1) ShowWin();
         }
+    }
+
+    /// <summary>
+    /// The list's last wave is cleared and the battle won: time stops, so that the allowance left cannot end it
+    /// behind the win panel.
+    /// </summary>
+    void ShowWin()
+    {
+        if (WinMode2_winPanel is null) return;
+        WinMode2_winPanel.SetShown(true);
+        Time.Scale = 0f;
     }
 
     public void savePlayerMaxWaveReachedFxn(int waveNumber) =>

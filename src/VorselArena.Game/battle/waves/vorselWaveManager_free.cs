@@ -1,4 +1,6 @@
 using System.Globalization;
+using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.enemies.vorsel;
 using VorselArena.Game.battle.player;
 using VorselArena.Game.battle.score;
 using VorselArena.Platform.Animation;
@@ -11,12 +13,16 @@ namespace VorselArena.Game.battle.waves;
 /// <summary>
 /// A wave manager whose waves are set in the scene: each wave after a pause, the next once the arena is clear,
 /// a kills gauge over the first five waves, and after the last wave the game-over panel with time frozen. It
-/// keeps no progress and hands the player no time allowance.
+/// keeps no progress and hands the player no time allowance. An enemy counts from its creation until it dies: a
+/// dead one still lies on the field while it dissolves, but no longer holds the next wave back.
 /// </summary>
 public sealed class vorselWaveManager_free : Component
 {
     public const string EnemyTag = "Enemy";
     public const string VorselEnemyTag = "Vorsel_Enemies";
+
+    /// <summary>The tags counted as enemies: the two of this manager and those of the enemy kinds.</summary>
+    public static readonly string[] CountedTags = new[] { EnemyTag, VorselEnemyTag }.Concat(vorselWaveManager.EnemyTags).ToArray();
 
     /// <summary>The index of the last wave the manager plays, shown to the player as 51.</summary>
     public const int LastWaveIndex = 50;
@@ -64,7 +70,7 @@ public sealed class vorselWaveManager_free : Component
 
     protected override void EachFrame()
     {
-        var enemies = Runtime.Scenes.CountTagged(EnemyTag) + Runtime.Scenes.CountTagged(VorselEnemyTag);
+        var enemies = LiveEnemies();
         if (enemiesInSceneCount_Text is not null) enemiesInSceneCount_Text.Text = enemies.ToString(CultureInfo.InvariantCulture);
         if (waveNumber_Text is not null) waveNumber_Text.Colour = Cyan;
         // With no enemies to count the gauge stays empty.
@@ -80,6 +86,8 @@ public sealed class vorselWaveManager_free : Component
         }
         else
         {
+            // Once: the panel's buttons let time run again for their fade.
+            waveActive = false;
             gameOverFxn();
         }
     }
@@ -89,6 +97,18 @@ public sealed class vorselWaveManager_free : Component
         gameOverPanel?.SetShown(true);
         if (optionsList.Count > 0) optionsList[0].SetShown(true);
         Time.Scale = 0f;
+    }
+
+    int LiveEnemies()
+    {
+        var n = 0;
+        foreach (var e in Runtime.Entities)
+        {
+            if (e.IsRemoved || !e.Awake || Array.IndexOf(CountedTags, e.Tag) < 0 || !e.ShownInTree) continue;
+            if (e.Get<EnemyHealth>() is { isDead: true } || e.Get<Vorsel_Enemy_Health>() is { isDead: true }) continue;
+            n++;
+        }
+        return n;
     }
 
     IEnumerable<IWait?> spawnWaveIEnum()

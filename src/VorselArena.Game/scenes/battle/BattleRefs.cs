@@ -109,4 +109,7 @@ public sealed class BattleRefs
 
     /// <summary>The game-over watch and panel contents, the leaderboard rows and the win panel.</summary>
     public EndOfBattleParts EndOfBattle = null!;
+
+    /// <summary>The stand-alone pause canvas the battle opens behind and Escape brings up.</summary>
+    public PauseManager PauseCanvas = null!;
 }

@@ -11,7 +11,7 @@ using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
 
-/// <summary>What the end-of-battle builders made, for wiring and for tests.</summary>
+/// <summary>What the end-of-battle builders made, for wiring and for tests; free play's panel has no panel logic, leaderboard or notices.</summary>
 public sealed class EndOfBattleParts
 {
     public GameOverManager Watch = null!;
@@ -47,6 +47,7 @@ public static class EndOfBattle
     public const float RowHeight = 44f;
     public const string MainMenuScene = "main";
     public const float MainMenuFadeSeconds = 2f;
+    public const float ReplayFadeSeconds = 2f;
 
     static readonly Colour CardColour = new(0.06f, 0.08f, 0.13f, 0.94f);
     static readonly Colour AccentColour = Colour.Bytes(70, 210, 230);
@@ -77,7 +78,8 @@ public static class EndOfBattle
             c.caption = parts.Caption;
         });
 
-        GameOverPanel(s, refs, parts);
+        if (refs.Mode == FreeBattleScene.Name) FreePlayPanel(s, refs, parts);
+        else GameOverPanel(s, refs, parts);
         parts.Watch = s.Add<GameOverManager>(s.Object("GameOverManager"), g =>
         {
             g.playerHealth = refs.PlayerHealth;
@@ -123,6 +125,28 @@ public static class EndOfBattle
         var runtime = s.Runtime;
         menu.Clicked.Add(() => ToMainMenu(runtime));
         return manager;
+    }
+
+    /// <summary>
+    /// The end panel of free play, shown once its last wave is cleared: free play keeps no score and spends no
+    /// life, so the panel sends nothing anywhere and playing again simply starts free play anew.
+    /// </summary>
+    static void FreePlayPanel(SceneBuilder s, BattleRefs refs, EndOfBattleParts parts)
+    {
+        var card = s.Image(refs.GameOverPanel, "ResultCard", Vector2.Zero, new Vector2(560, 520), Colour.White, UiPicture.RoundedBox(CardColour, 26f));
+        var title = s.Label(card.Entity, "Title", new Vector2(0, 180), new Vector2(520, 80), "YOU MADE IT!", 60f);
+        title.Colour = Colour.Bytes(255, 210, 80);
+        s.Label(card.Entity, "Note", new Vector2(0, 100), new Vector2(520, 40), "Every free wave is cleared.", 28f).Colour = DimTextColour;
+        parts.PlayAgainButton = s.Button(card.Entity, "PlayAgainButton", new Vector2(0, -30), new Vector2(320, 84), "Play again", Colour.Bytes(230, 120, 30));
+        parts.MainMenuButton = s.Button(card.Entity, "MainMenuButton", new Vector2(0, -140), new Vector2(320, 70), "Main menu", Colour.Bytes(40, 70, 120));
+        var runtime = s.Runtime;
+        parts.PlayAgainButton.Clicked.Add(() =>
+        {
+            // The panel stands over a battle frozen by its last wave, and a frozen scene would hold the fade still.
+            runtime.Time.Scale = 1f;
+            Transition.LoadLevel(FreeBattleScene.Name, ReplayFadeSeconds, Colour.White);
+        });
+        parts.MainMenuButton.Clicked.Add(() => ToMainMenu(runtime));
     }
 
     static void GameOverPanel(SceneBuilder s, BattleRefs refs, EndOfBattleParts parts)
@@ -234,6 +258,7 @@ public static class EndOfBattle
         {
             w.hashSaltText = parts.ReferenceText;
             w.winPanel = panel.Entity;
+            w.waveManager = refs.WaveManager;
         });
         parts.ResetButton.Clicked.Add(parts.WinScript.resetValues);
         panel.Entity.SetShown(false);

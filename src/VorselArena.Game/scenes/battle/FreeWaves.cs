@@ -10,7 +10,7 @@ namespace VorselArena.Game.scenes.battle;
 
 /// <summary>
 /// The free wave manager with its fifty-one waves, its HUD (wave number, enemies on the field, kills gauge) and
-/// the scene variant that picks the wave manager by the stored mode and one of four looks.
+/// the scene variant that gives the scene one of four looks.
 /// </summary>
 public static class FreeWaves
 {
@@ -92,10 +92,9 @@ public static class FreeWaves
             d.bloomOptim = refs.MainCamera.Effects.OfType<Glow>().FirstOrDefault();
             d.colorCorrect = grade;
             d.sceneLight = refs.Arena.FindChild("Directional Light")?.Get<Lamp>();
-            d.waveManage_moneyMode = refs.WaveManagerObject;
-            d.waveManage_freeMode = managerObject;
         });
-        // A mode the scene variant cannot read leaves the scene as built: the free waves run.
+        // Free play runs its own waves whatever mode the menus stored, so the variant is given no wave manager
+        // to pick and only changes the look: the paid waves have no list and no start here.
         refs.WaveManagerObject.SetShown(false);
         return manager;
     }

@@ -106,6 +106,7 @@ public sealed class LocalServerRoundTests : IAsyncLifetime
         Assert.Equal(lives - 1, await SoloLives());
 
         var refs = battle!;
+        BattleOpening.Go(h);
         h.Run(refs.PlayerHealth.invulnerabilityTime + 0.05f);
         refs.PlayerHealth.TakeDamage(refs.PlayerHealth.startingHealth + 1);
         Assert.True(refs.PlayerHealth.isDead);

@@ -33,7 +33,8 @@ public sealed class PlayerMovementTests
     {
         using var f = new BattleFixture(seed: s => s.SetFloat(StoreKeys.movementSpeed, 10f));
         f.Host.Input.Stick(0).Set(0, 1);
-        f.Host.Step(4);
+        // The frame of the tap past the opening pause already ran at full speed.
+        f.Host.Step(3);
         Assert.Equal(3, f.PhysicsSteps);
         Assert.Equal(3 * 10f * BattleScene.PhysicsStep, f.Refs.Player.Position.Z, 4);
     }

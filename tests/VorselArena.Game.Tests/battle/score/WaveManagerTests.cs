@@ -16,7 +16,7 @@ public sealed class WaveManagerTests
         {
             foreach (var part in new[] { "health", "movement", "attack" })
                 web.On("GET", s.EnemyConfigUrl("zombunny", part)).Hold();
-        });
+        }, open: false);
         var spawner = f.Refs.SurvivalSpawner;
         var number = f.Runtime.CreateEntity("WaveNumber").Add(new UiText());
         spawner.number = number;
@@ -29,6 +29,7 @@ public sealed class WaveManagerTests
         {
             entries = new[] { new WaveManager.Wave.Entry { enemy = f.Refs.theEnemies[EnemyFixture.Zombunny], count = n } },
         }).ToArray();
+        f.Open();
         return (f, spawner, number);
     }
 

@@ -1,3 +1,5 @@
+using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.enemies.vorsel;
 using VorselArena.Game.battle.score;
 using VorselArena.Game.battle.waves;
 using VorselArena.Game.scenes;
@@ -9,13 +11,11 @@ using VorselArena.Platform.Testing;
 namespace VorselArena.Game.Tests.battle.waves;
 
 /// <summary>
-/// The free-play battle built by the game's builders, with small stand-in templates for the six enemy kinds
-/// (the three basic kinds tagged "Enemy", the three stronger ones "Vorsel_Enemies").
+/// The "freeplay" battle as the game builds it, with its real enemy templates. The player takes no damage, so
+/// that long runs of waves are not ended by the enemies; a test decides when a wave is cleared by killing them.
 /// </summary>
 public sealed class FreeWavesFixture : IDisposable
 {
-    public const string TestScene = "freeplay-standins";
-
     public FreeWavesFixture(Action<TypedStore>? seed = null, int randomSeed = 7)
     {
         var store = TypedStore.InMemory();
@@ -23,43 +23,41 @@ public sealed class FreeWavesFixture : IDisposable
         ScoreManager.killsCount = 0;
         H = new HeadlessHost(new HostOptions
         {
-            Scenes = c =>
-            {
-                GameScenes.Register(c, new(), built => Refs = built);
-                c.Add(TestScene, s =>
-                {
-                    var refs = BattleScene.Build(s, FreeBattleScene.Name, new());
-                    // The stand-ins take the places of the real templates, which carry the kind tags.
-                    refs.theEnemies.Clear();
-                    for (var kind = 0; kind < 6; kind++)
-                    {
-                        var tag = kind < 3 ? vorselWaveManager_free.EnemyTag : vorselWaveManager_free.VorselEnemyTag;
-                        refs.theEnemies.Add(s.Template("StandIn" + kind, (_, root) => root.Tag = tag));
-                    }
-                    Manager = FreeWaves.Build(s, refs);
-                    Refs = refs;
-                });
-            },
-            FirstScene = TestScene,
+            Scenes = c => GameScenes.Register(c, new(), built => Refs = built),
+            FirstScene = FreeBattleScene.Name,
             Sealed = store,
             Seed = randomSeed,
         });
+        Refs.PlayerHealth.invulnerabilityTime = float.MaxValue;
+        BattleOpening.Go(H);
     }
 
     public HeadlessHost H { get; }
     public BattleRefs Refs { get; private set; } = null!;
-    public vorselWaveManager_free Manager { get; private set; } = null!;
+    public vorselWaveManager_free Manager => H.Runtime.Scenes.FindComponent<vorselWaveManager_free>()!;
 
-    public int OnField => H.Runtime.Scenes.CountTagged(vorselWaveManager_free.EnemyTag) +
-                          H.Runtime.Scenes.CountTagged(vorselWaveManager_free.VorselEnemyTag);
+    /// <summary>The enemies on the field, dead ones that are still dissolving included.</summary>
+    public List<Entity> Present => H.Runtime.Entities
+        .Where(e => e.Awake && !e.IsRemoved && e.ShownInTree && vorselWaveManager_free.CountedTags.Contains(e.Tag)).ToList();
 
+    public List<Entity> Alive => Present.Where(e => !Dead(e)).ToList();
+
+    public int OnField => Alive.Count;
+
+    static bool Dead(Entity e) => e.Get<EnemyHealth>() is { isDead: true } || e.Get<Vorsel_Enemy_Health>() is { isDead: true };
+
+    /// <summary>Deals every living enemy a deadly hit, as the gun would; their bodies stay while they dissolve.</summary>
     public void KillAll()
     {
-        foreach (var tag in new[] { vorselWaveManager_free.EnemyTag, vorselWaveManager_free.VorselEnemyTag })
-            foreach (var e in H.Runtime.Scenes.AllTagged(tag).ToList())
-                e.Remove();
-        // removals land at the end of the frame; the arena reads clear from the next one
-        H.Step(2);
+        foreach (var e in Alive) Kill(e);
+        Assert.Empty(Alive);
+        H.Step();
+    }
+
+    public static void Kill(Entity e)
+    {
+        e.Get<EnemyHealth>()?.TakeDamage(1_000_000, e.Position);
+        e.Get<Vorsel_Enemy_Health>()?.TakeDamage(1_000_000, e.Position);
     }
 
     /// <summary>Runs until the current wave has created all its enemies.</summary>

@@ -47,6 +47,7 @@ public sealed class WavesFixture : IDisposable
                         foreach (var (name, tag) in Kinds)
                             Refs.theEnemies.Add(s.Template(name, (_, root) => root.Tag = tag));
                     });
+                catalog.Add(HomeScene.Name, s => HomeScene.Build(s));
             },
             FirstScene = scene,
             Web = web,
@@ -79,11 +80,15 @@ public sealed class WavesFixture : IDisposable
 
     public int StoredWave => Store.GetInt(StoreKeys.zePlayerHighestReachedWave);
 
-    /// <summary>Lets the list arrive and taps the start button.</summary>
+    /// <summary>Taps past the pause canvas the battle opens behind, to the HUD.</summary>
+    public void Open() => BattleOpening.Go(Host);
+
+    /// <summary>Lets the list arrive, taps past the opening pause and taps the start button.</summary>
     public void Start()
     {
         Host.Step(3);
         Assert.True(Refs.WaveManagerObject.ShownInTree, "the wave objects show once the wave list is read");
+        Open();
         Host.Click(Refs.StartButton);
     }
 

@@ -74,6 +74,7 @@ public sealed class remoteWavesControllerTests
         Assert.False(f.Waves.Spinner.ShownInTree);
         Assert.False(f.Refs.WaveManagerObject.ShownInTree);
 
+        f.Open();
         f.Web.On("GET", f.WaveUrl).Reply(200, "45;0;5;2");
         f.Host.Click(f.Waves.TryAgainButton);
         f.Host.Step(2);
@@ -101,6 +102,7 @@ public sealed class remoteWavesControllerTests
         Assert.True(f.Waves.Preloader.ShownInTree);
         Assert.False(f.Refs.WaveManagerObject.ShownInTree);
 
+        f.Open();
         f.Web.On("GET", f.WaveUrl).Reply(200, "45;0;5;2\n60;1;1;1", afterFrames: 5);
         f.Host.Click(f.Waves.TryAgainButton);
         Assert.True(f.Waves.Spinner.ShownInTree);

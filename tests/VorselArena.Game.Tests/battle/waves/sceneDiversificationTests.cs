@@ -40,22 +40,59 @@ public sealed class sceneDiversificationTests : IDisposable
         { "9", false },
     };
 
+    /// <summary>A scene that gives the variant both wave-manager objects, as a battle with two kinds of waves would.</summary>
     [Theory]
     [MemberData(nameof(Modes))]
-    public void The_stored_mode_picks_the_wave_manager(string stored, bool free)
+    public void The_stored_mode_picks_the_wave_manager_of_a_scene_that_has_both(string stored, bool free)
+    {
+        var store = TypedStore.InMemory();
+        if (stored.Length > 0) store.SetInt(StoreKeys.chosenMode, int.Parse(stored));
+        h = new HeadlessHost(new HostOptions
+        {
+            Scenes = c => c.Add("two-managers", s =>
+            {
+                var money = s.Object("MoneyMode");
+                var freeMode = s.Object("FreeMode");
+                s.Add<sceneDiversification>(s.Object("SceneDiversification"), d =>
+                {
+                    d.waveManage_moneyMode = money;
+                    d.waveManage_freeMode = freeMode;
+                });
+            }),
+            FirstScene = "two-managers",
+            Sealed = store,
+        });
+
+        Assert.Equal(free, Object("FreeMode").Shown);
+        Assert.Equal(!free, Object("MoneyMode").Shown);
+    }
+
+    /// <summary>Modes the menus store: the newer ones by name, the older ones as whole numbers.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("1")]
+    [InlineData("2")]
+    [InlineData("3")]
+    [InlineData("solo")]
+    public void Free_play_runs_its_own_waves_whatever_mode_is_stored(string? stored)
     {
         Free(s =>
         {
-            if (stored.Length > 0) s.SetInt(StoreKeys.chosenMode, int.Parse(stored));
+            if (int.TryParse(stored, out var n)) s.SetInt(StoreKeys.chosenMode, n);
+            else if (stored is not null) s.SetString(StoreKeys.chosenMode, stored);
         });
+        Tests.battle.BattleOpening.Go(h);
 
-        Assert.Equal(free, FreeObject.Shown);
-        Assert.Equal(!free, MoneyObject.Shown);
+        Assert.True(FreeObject.ShownInTree);
+        Assert.False(MoneyObject.ShownInTree);
+        Assert.True(h.RunUntil(() => h.Runtime.Entities.Any(e => e.Awake && !e.IsRemoved && e.Tag == "zombearBunnyEnemy"), 10f),
+            "the first free wave came");
+        Assert.Equal("1", h.Find("WaveNumberText")!.Get<Platform.Ui.UiText>()!.Text);
     }
 
-    sceneDiversification Variant => h.Runtime.Scenes.FindComponent<sceneDiversification>()!;
-    Entity FreeObject => Variant.waveManage_freeMode!;
-    Entity MoneyObject => Variant.waveManage_moneyMode!;
+    Entity Object(string name) => h.Runtime.Entities.Single(e => e.Name == name);
+    Entity FreeObject => Object("FreeWaveManager");
+    Entity MoneyObject => Object("VorselWaveManager");
 
     [Fact]
     public void A_mode_stored_as_text_leaves_the_scene_as_built()

@@ -62,6 +62,46 @@ public sealed class vorselWaveManagerTests
         Assert.Equal(3, f.PostedWaves.Count());
     }
 
+    [Theory]
+    [InlineData(3, 4, false)]
+    [InlineData(4, 5, true)]
+    [InlineData(9, 5, true)]
+    public void Clearing_the_last_wave_of_the_list_in_solo_wins_and_stops_time(int stored, int played, bool won)
+    {
+        using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, stored), waves: SixWaves);
+        f.Start();
+        f.RunUntilSpawned();
+        Assert.Equal(played.ToString(), f.Waves.WaveNumberText.Text);
+        Assert.False(f.Refs.EndOfBattle.WinPanel.ShownInTree);
+
+        f.ClearArena();
+        f.Host.Step(2);
+
+        Assert.Equal(won, f.Refs.EndOfBattle.WinPanel.ShownInTree);
+        Assert.Equal(won ? 0f : 1f, f.Runtime.Time.Scale);
+        Assert.Equal(played, f.StoredWave);
+    }
+
+    [Fact]
+    public void The_win_reset_stores_and_posts_wave_minus_one_and_goes_home()
+    {
+        using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, 4), waves: SixWaves);
+        f.Start();
+        f.RunUntilSpawned();
+        f.ClearArena();
+        f.Host.Step(2);
+        Assert.Equal(new[] { "4", "4", "5" }, f.PostedWaves);
+
+        f.Host.Click(f.Refs.EndOfBattle.ResetButton);
+        Assert.Equal(-1, f.StoredWave);
+        var half = gameover.EndOfBattleFixture.SecondsUntilScene(f.Host, HomeScene.Name);
+
+        Assert.InRange(half * 2, 2.9f, 3.15f);
+        Assert.Equal(new[] { "4", "4", "5", "-1" }, f.PostedWaves);
+        Assert.Equal(4, f.Lines.Count(l => l == "Player Wave Progress Saved"));
+        Assert.Equal(-1, f.StoredWave);
+    }
+
     [Fact]
     public void The_wave_save_posts_the_stored_credentials_and_wave_and_never_logs_the_password()
     {
@@ -250,7 +290,7 @@ public sealed class vorselWaveManagerTests
     {
         using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1));
         f.Web.On("GET", f.WaveUrl).Reply(200, "30;0;1;1", afterFrames: 420);
-        f.Host.Step();
+        f.Open();
         f.Host.Click(f.Refs.StartButton);
         f.Host.Run(Between + 1f);
         Assert.Empty(f.PostedWaves);

@@ -21,7 +21,7 @@ public sealed class EnemyFixture : IDisposable
     static readonly string[] Kinds = { "zombunny", "zombear", "hellephant" };
 
     public EnemyFixture(Action<ScriptedWeb, GameSettings>? replies = null, Action<TypedStore>? seed = null,
-        GameSettings? settings = null, int randomSeed = 7, Action<Runtime>? prepare = null)
+        GameSettings? settings = null, int randomSeed = 7, Action<Runtime>? prepare = null, bool open = true)
     {
         Settings = settings ?? new GameSettings();
         var scripted = new ScriptedWeb();
@@ -37,7 +37,11 @@ public sealed class EnemyFixture : IDisposable
             Web = scripted,
             Prepare = prepare,
         });
+        if (open) Open();
     }
+
+    /// <summary>Taps past the pause canvas the battle opens behind; a test that sets scene values first opens later.</summary>
+    public void Open() => BattleOpening.Go(Host);
 
     public HeadlessHost Host { get; }
     public BattleRefs Refs { get; private set; } = null!;
