@@ -17,7 +17,7 @@ public class BattleReportTests
         Assert.Equal(Figures, names.TakeLast(Figures.Length));
         Assert.Equal(100, run.Report.GetProperty("health").GetInt32());
         Assert.Equal(0, run.Report.GetProperty("kills").GetInt32());
-        Assert.Contains(run.Report.GetProperty("buttons").EnumerateArray(), b => b.GetProperty("name").GetString() == "StartButton");
+        Assert.Contains(run.Report.GetProperty("buttons").EnumerateArray(), b => b.GetProperty("name").GetString() == "PauseToggle");
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class BattleReportTests
 }
 
 /// <summary>
-/// A solo battle played in the real window through real X events: a click on Start, a click on the Zombear and
+/// A solo battle played in the real window through real X events: a click on GO, then on Start, a click on the Zombear and
 /// Zombunny target button every few seconds, and a minute of wave 1 steering with the keyboard.
 /// </summary>
 public sealed class PlaythroughRun : IDisposable
@@ -44,6 +44,8 @@ public sealed class PlaythroughRun : IDisposable
         Run = new DesktopRun("solo", frames: 60 * 60 * 10, drive: window =>
         {
             var startup = TimeSpan.FromSeconds(60);
+            // The battle opens paused behind its "GET READY" canvas; its button lets the battle begin.
+            window.ClickButton("PauseToggle", startup);
             window.ClickButton("StartButton", startup);
             window.WaitForReport(r => r.GetProperty("wave").GetInt32() >= 1, startup);
             var wave = Stopwatch.StartNew();

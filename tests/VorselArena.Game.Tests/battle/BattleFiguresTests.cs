@@ -14,9 +14,11 @@ public sealed class BattleFiguresTests
     [Fact]
     public void A_solo_battle_reports_the_figures_the_player_sees()
     {
-        using var f = new BattleFixture(BattleScene.Solo);
-        f.Web.On("GET", f.Settings.Address("remoteWaveURL")).Reply(200, "10;0;1;1\n11;0;2;0.5*-*11;1;1;0.5");
-        f.Web.On("POST", f.Settings.OnGameHost(vorselWaveManager.SaveWaveScript)).Reply(200, vorselWaveManager.WaveSavedReply);
+        using var f = new BattleFixture(BattleScene.Solo, replies: (web, settings) =>
+        {
+            web.On("GET", settings.Address("remoteWaveURL")).Reply(200, "10;0;1;1\n11;0;2;0.5*-*11;1;1;0.5");
+            web.On("POST", settings.OnGameHost(vorselWaveManager.SaveWaveScript)).Reply(200, vorselWaveManager.WaveSavedReply);
+        });
         f.Host.Step(3);
         f.Click(f.Refs.StartButton);
         Assert.True(f.Host.RunUntil(() => f.Refs.WaveManager.waveActive, 30f), "the wave finished spawning");

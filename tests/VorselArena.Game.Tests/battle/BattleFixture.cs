@@ -24,13 +24,16 @@ namespace VorselArena.Game.Tests.battle;
 public sealed class BattleFixture : IDisposable
 {
     public BattleFixture(string scene = BattleScene.Solo, Action<TypedStore>? seed = null, int randomSeed = 7,
-        GameSettings? settings = null, Action<Runtime>? prepare = null)
+        GameSettings? settings = null, Action<Runtime>? prepare = null, Action<ScriptedWeb, GameSettings>? replies = null)
     {
         var store = TypedStore.InMemory();
         seed?.Invoke(store);
         Settings = settings ?? new GameSettings();
+        var web = new ScriptedWeb();
+        replies?.Invoke(web, Settings);
         Host = new HeadlessHost(new HostOptions
         {
+            Web = web,
             Scenes = catalog => GameScenes.Register(catalog, Settings, built => Refs = built),
             FirstScene = scene,
             Seed = randomSeed,

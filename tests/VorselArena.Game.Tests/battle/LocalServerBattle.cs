@@ -99,9 +99,12 @@ public sealed class LocalServerBattle : IDisposable
         return done();
     }
 
-    /// <summary>Waits for the wave list and presses Start where it is drawn.</summary>
+    /// <summary>Taps past the opening pause, waits for the wave list and presses Start where it is drawn.</summary>
     public void PressStart()
     {
+        Step();
+        Host.Click(Host.Find(BattleOpening.ToggleName) ?? throw new InvalidOperationException("no opening pause to tap past"));
+        Step(2);
         Assert.True(RunUntil(() => Refs.StartButton.Entity.ShownInTree && Refs.WaveManagerObject.ShownInTree, 10f),
             "the wave list arrives and the start panel shows");
         Host.Click(Refs.StartButton);

@@ -56,7 +56,10 @@ public sealed class PlaythroughTests(LocalServerHost server, ITestOutputHelper o
         battle.Host.Click(battle.Refs.EndOfBattle.PlayAgainButton);
         Assert.True(battle.RunUntil(() => battle.Refs.Waves.WaveNumberText.Text == "2", 40f, () =>
         {
-            if (battle.Refs.StartButton.Entity.ShownInTree && battle.Refs.WaveManagerObject.ShownInTree && battle.Runtime.Time.Frame % 30 == 0)
+            if (battle.Runtime.Time.Frame % 30 != 0) return;
+            if (battle.Runtime.Scenes.AllComponents<PauseManager>().FirstOrDefault() is { pauseCanvas.Enabled: true })
+                battle.Host.Click(battle.Host.Find(BattleOpening.ToggleName)!);
+            else if (battle.Refs.StartButton.Entity.ShownInTree && battle.Refs.WaveManagerObject.ShownInTree)
                 battle.Host.Click(battle.Refs.StartButton);
         }), "wave 2 begins in the next battle");
     }

@@ -90,7 +90,8 @@ public sealed class BattleHudTests
 
         var face = f.Refs.TargetButtons.Select(b => Face(b).FindChild("Icon" + kind)).Single(e => e is not null)!;
 
-        Assert.Equal(skin, face.FindChild(part)!.Get<UiImage>()!.DrawnColour);
+        // A button with no enemy of its kind on the field shows its face dimmed; the hue is the kind's skin.
+        Assert.Equal(skin, face.FindChild(part)!.Get<UiImage>()!.DrawnColour.WithAlpha(skin.A));
     }
 
     [Theory]

@@ -68,7 +68,7 @@ public sealed class WavesOnLocalServerTests
             ("momo_phone_num", "237650000001"), ("game_mode", "solo")));
 
         var settings = new GameSettings().WithLocalServer(server.BaseUrl, server.LeaderboardReadCode, server.LeaderboardWriteCode);
-        using (var transport = new SettledTransport())
+        using (var transport = new LocalServerTransport())
         using (var f = new WavesFixture(BattleScene.Solo, s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, 99),
                    settings: settings, transport: transport))
         {
