@@ -5,6 +5,7 @@ using VorselArena.Game.battle.waves;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Game.scenes.battle;
+using VorselArena.Game.scenes.battle.enemies;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 using VorselArena.Platform.Rendering;
@@ -58,8 +59,7 @@ public static class BattleScene
         PlayerCombat.Build(s, refs);
         EndOfBattle.Build(s, refs);
         ScoreObjects.Build(s, refs);
-        EnemyTemplates.Build(s, refs);
-        VorselEnemyTemplates.Build(s, refs);
+        EnemyRoster.Build(s, refs);
         refs.Waves = WaveObjects.Build(s, refs);
 
         var state = refs.TempVars;
