@@ -5,6 +5,7 @@ using VorselArena.Game.battle.waves;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
 using VorselArena.Game.scenes.battle;
+using VorselArena.Game.scenes.battle.enemies;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 using VorselArena.Platform.Rendering;
@@ -63,8 +64,7 @@ public static class BattleScene
         EndOfBattle.Build(s, refs);
         refs.PauseCanvas = EndOfBattle.PauseCanvas(s, OpeningTitle, OpeningButton);
         ScoreObjects.Build(s, refs);
-        EnemyTemplates.Build(s, refs);
-        VorselEnemyTemplates.Build(s, refs);
+        EnemyRoster.Build(s, refs);
         refs.Waves = WaveObjects.Build(s, refs);
 
         var state = refs.TempVars;

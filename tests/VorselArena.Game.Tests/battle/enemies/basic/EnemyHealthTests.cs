@@ -5,6 +5,7 @@ using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.waves;
 using VorselArena.Game.common;
 using VorselArena.Game.scenes.battle;
+using VorselArena.Game.scenes.battle.enemies;
 using VorselArena.Platform.Animation;
 using VorselArena.Platform.Physics;
 using VorselArena.Platform.Rendering;
@@ -56,7 +57,7 @@ public sealed class EnemyHealthTests
         Assert.True(health.capsuleCollider!.Sensor);
         Assert.True(enemy.Get<Body>()!.Kinematic);
         Assert.True(health.healthBarInstance!.IsGone);
-        Assert.Equal(EnemyTemplates.DeathState, enemy.Get<MotionStates>()!.StateName);
+        Assert.Equal(EnemyKit.DeathState, enemy.Get<MotionStates>()!.StateName);
 
         f.Host.Run(1.9f);
         Assert.False(health.isDissolving);
