@@ -16,7 +16,7 @@ namespace VorselArena.Game.battle.weapons;
 /// piercing bullets and reflects bouncing and Vorsel bullets; enemies take damage, and only piercing bullets pass
 /// through them.
 /// </summary>
-public sealed class Bullet : Component, ISweptProjectile
+public sealed class Bullet : SweptProjectile
 {
     public const string EnvironmentTag = "Environment";
     static readonly string[] BasicEnemyTags = { "hellephantEnemy", "zombearBunnyEnemy" };
@@ -36,14 +36,6 @@ public sealed class Bullet : Component, ISweptProjectile
     public Colour bulletColor = Colour.White;
     public Sound? bounceSound;
     public Sound? hitSound;
-    public Vector3 velocity;
-    public Vector3 newPosition;
-    public Vector3 previousPosition;
-    public Vector3 stepVector;
-    public bool isStopped;
-    public RayHit? lastHit;
-    public Speaker? bulletAudio;
-    public float timer;
 
     /// <summary>
     /// Whether the bullet keeps to the horizontal; the gun clears it only for a shot aimed at a target above or
@@ -102,16 +94,10 @@ public sealed class Bullet : Component, ISweptProjectile
 
         var heading = level ? Entity.Forward with { Y = 0f } : Entity.Forward;
         velocity = heading.LengthSquared() > 1e-12f ? Vector3.Normalize(heading) * speed : Vector3.Zero;
-        SweptFlight.Step(this, velocity, ref newPosition, ref previousPosition, ref stepVector, ref lastHit);
+        Sweep();
     }
 
-    bool ISweptProjectile.IsStopped => isStopped;
-
-    bool ISweptProjectile.SkipsHit(RayHit hit) => SweptFlight.IsLastHit(lastHit, hit);
-
-    void ISweptProjectile.ProcessHit(RayHit hit) => Process(hit);
-
-    void Process(RayHit hit)
+    protected override void ProcessHit(RayHit hit)
     {
         var tag = hit.Owner.Tag;
         var facingNormal = Rot.FromTo(Vector3.UnitY, hit.Normal);

@@ -15,7 +15,7 @@ namespace VorselArena.Game.battle.enemies.hellephant;
 /// ray that returns every solid crossed, nearest first. Walls and the floor ("Environment") and the player stop it,
 /// the player taking its damage; anything else is flown through.
 /// </summary>
-public sealed class HellephantBullet : Component, ISweptProjectile
+public sealed class HellephantBullet : SweptProjectile
 {
     public const string EnvironmentTag = "Environment";
     public const string PlayerTag = "Player";
@@ -28,14 +28,6 @@ public sealed class HellephantBullet : Component, ISweptProjectile
     public int damage = 20;
     public List<Colour> bulletColors = new();
     public Sound? hitSound;
-    public Vector3 velocity;
-    public Vector3 newPosition;
-    public Vector3 previousPosition;
-    public Vector3 stepVector;
-    public bool isStopped;
-    public RayHit? lastHit;
-    public Speaker? bulletAudio;
-    public float timer;
 
     protected override void WhenCreated() => bulletAudio = Entity.Get<Speaker>();
 
@@ -62,7 +54,7 @@ public sealed class HellephantBullet : Component, ISweptProjectile
         if (timer >= life) endOfLife();
 
         velocity = Entity.Forward * speed;
-        SweptFlight.Step(this, velocity, ref newPosition, ref previousPosition, ref stepVector, ref lastHit);
+        Sweep();
     }
 
     /// <summary>Lets stored values override the template's, in every frame of the flight.</summary>
@@ -74,13 +66,11 @@ public sealed class HellephantBullet : Component, ISweptProjectile
     }
 
     /// <summary>Successive sweeps overlap by one frame's travel; a hit already handled is not handled again.</summary>
-    public bool isSameHit(RayHit hit) => SweptFlight.IsLastHit(lastHit, hit) || hit.SolidEntity.Tag == SkippedTag;
+    public bool isSameHit(RayHit hit) => IsLastHit(hit) || hit.SolidEntity.Tag == SkippedTag;
 
-    bool ISweptProjectile.IsStopped => isStopped;
+    protected override bool SkipsHit(RayHit hit) => isSameHit(hit);
 
-    bool ISweptProjectile.SkipsHit(RayHit hit) => isSameHit(hit);
-
-    void ISweptProjectile.ProcessHit(RayHit hit) => processHit(hit);
+    protected override void ProcessHit(RayHit hit) => processHit(hit);
 
     public void processHit(RayHit hit)
     {
