@@ -1,12 +1,9 @@
 using System.Globalization;
 using VorselArena.Game.common;
 using VorselArena.Game.economy.playgate;
-using VorselArena.Game.frontend.transition;
 using VorselArena.Game.online.leaderboard;
 using VorselArena.Platform.Core;
-using VorselArena.Platform.Maths;
 using VorselArena.Platform.Ui;
-using VorselArena.Platform.Web;
 
 namespace VorselArena.Game.battle.gameover;
 
@@ -66,44 +63,24 @@ public sealed class gameOverManager : Component
         try
         {
             loadingSpinner?.SetShown(true);
-            var form = new WebForm().Add("username", username).Add("user_password", user_password).Add("gameMode", gameMode);
-            using var call = Runtime.Web.Post(playGateUrl, form);
-            yield return call.Send();
-
-            if (call.NetworkFailed || call.HttpFailed)
+            var answers = new PlayGateAnswers
             {
-                Log.Error("Error: " + call.Error);
-                loadingSpinner?.SetShown(false);
-                yield break;
-            }
-            loadingSpinner?.SetShown(false);
-            var reply = call.Body;
-            Log.Line(PlayGateReplies.ResponseLog + reply);
-
-            new ReplyRouter()
-                .Contains(PlayGateReplies.NoContest, () =>
+                Failed = () => loadingSpinner?.SetShown(false),
+                Answered = () => loadingSpinner?.SetShown(false),
+                NoContest = () =>
                 {
-                    Log.Line(PlayGateReplies.NoContestLog);
                     leaving = true;
                     Run(noContestReturnToMainMenu_IEnum(), "NoContestRoutine");
-                })
-                .Contains(PlayGateReplies.HasEnoughLives, () =>
+                },
+                HasEnoughLives = () => leaving = ChangeScene(gameMode, Random.Int(3, 4)),
+                NotBoughtContestPass = () => leaving = ChangeScene(PlayGateReplies.MainScene, Random.Int(3, 4)),
+                NotEnoughLives = () =>
                 {
-                    Log.Line(PlayGateReplies.EnoughLivesLog);
-                    leaving = ChangeScene(gameMode, Random.Int(3, 4));
-                })
-                .Contains(PlayGateReplies.NotBoughtContestPass, () => leaving = ChangeScene(PlayGateReplies.MainScene, Random.Int(3, 4)))
-                .Contains(PlayGateReplies.NotEnoughLives, () =>
-                {
-                    Log.Line(PlayGateReplies.NotEnoughLivesLog);
                     if (gameMode is "solo" or "leadb") leaving = ChangeScene(PlayGateReplies.MainScene, Random.Int(3, 4));
-                })
-                .Contains(PlayGateReplies.WrongLoginDetails, () =>
-                {
-                    Log.Error(PlayGateReplies.UnexpectedLog + reply);
-                    leaving = ChangeScene(PlayGateReplies.AccountScene, Random.Int(3, 4));
-                })
-                .Route(reply);
+                },
+                WrongLoginDetails = () => leaving = ChangeScene(PlayGateReplies.AccountScene, Random.Int(3, 4)),
+            };
+            foreach (var wait in PlayGate.Ask(this, playGateUrl, username, user_password, gameMode, answers)) yield return wait;
         }
         finally
         {
@@ -118,11 +95,10 @@ public sealed class gameOverManager : Component
         ChangeScene(PlayGateReplies.MainScene, 2);
     }
 
-    /// <summary>The panel may sit over a paused battle, and a paused scene would hold the fade still.</summary>
+    /// <summary>The panel may sit over a paused battle; the gate's scene change lets time run first.</summary>
     bool ChangeScene(string scene, int seconds)
     {
-        Time.Scale = 1f;
-        Transition.LoadLevel(scene, seconds, Colour.White);
+        PlayGate.ChangeScene(Runtime, scene, seconds);
         return true;
     }
 }

@@ -1,8 +1,5 @@
 using VorselArena.Game.common;
-using VorselArena.Game.frontend.transition;
 using VorselArena.Platform.Core;
-using VorselArena.Platform.Maths;
-using VorselArena.Platform.Web;
 
 namespace VorselArena.Game.economy.playgate;
 
@@ -50,47 +47,33 @@ public sealed class checkheartsplaygame : Component
         {
             loadingSpinner?.SetShown(true);
             noInternetPanel?.SetShown(false);
-            var form = new WebForm().Add("username", username).Add("user_password", user_password).Add("gameMode", gameMode);
-            using var call = Runtime.Web.Post(playGateUrl, form);
-            yield return call.Send();
-
-            if (call.NetworkFailed || call.HttpFailed)
+            var answers = new PlayGateAnswers
             {
-                Log.Error("Error: " + call.Error);
-                loadingSpinner?.SetShown(false);
-                noInternetPanel?.SetShown(true);
-                yield break;
-            }
-            loadingSpinner?.SetShown(false);
-            noInternetPanel?.SetShown(false);
-            var reply = call.Body;
-            Log.Line(PlayGateReplies.ResponseLog + reply);
-
-            new ReplyRouter()
-                .Contains(PlayGateReplies.NoContest, () =>
+                Failed = () =>
                 {
-                    Log.Line(PlayGateReplies.NoContestLog);
-                    noContestGoingOnPanel?.SetShown(true);
-                })
-                .Contains(PlayGateReplies.HasEnoughLives, () =>
+                    loadingSpinner?.SetShown(false);
+                    noInternetPanel?.SetShown(true);
+                },
+                Answered = () =>
                 {
-                    Log.Line(PlayGateReplies.EnoughLivesLog);
+                    loadingSpinner?.SetShown(false);
+                    noInternetPanel?.SetShown(false);
+                },
+                NoContest = () => noContestGoingOnPanel?.SetShown(true),
+                HasEnoughLives = () =>
+                {
                     transitionPanel?.SetShown(true);
                     leadsToBattle = true;
-                })
-                .Contains(PlayGateReplies.NotBoughtContestPass, () => youNeedDrabnikPassPanel?.SetShown(true))
-                .Contains(PlayGateReplies.NotEnoughLives, () =>
+                },
+                NotBoughtContestPass = () => youNeedDrabnikPassPanel?.SetShown(true),
+                NotEnoughLives = () =>
                 {
-                    Log.Line(PlayGateReplies.NotEnoughLivesLog);
                     if (gameMode == "solo") soloModeLivesShop?.SetShown(true);
                     else if (gameMode == "leadb") leadbModeLivesShop?.SetShown(true);
-                })
-                .Contains(PlayGateReplies.WrongLoginDetails, () =>
-                {
-                    Log.Error(PlayGateReplies.UnexpectedLog + reply);
-                    ChangeScene(PlayGateReplies.AccountScene, Random.Int(3, 4));
-                })
-                .Route(reply);
+                },
+                WrongLoginDetails = () => ChangeScene(PlayGateReplies.AccountScene, Random.Int(3, 4)),
+            };
+            foreach (var wait in PlayGate.Ask(this, playGateUrl, username, user_password, gameMode, answers)) yield return wait;
         }
         finally
         {
@@ -105,10 +88,5 @@ public sealed class checkheartsplaygame : Component
         ChangeScene(sceneToLoad, Random.Int(3, 4));
     }
 
-    /// <summary>A paused scene would hold the fade still, so time runs again first.</summary>
-    void ChangeScene(string scene, int seconds)
-    {
-        Time.Scale = 1f;
-        Transition.LoadLevel(scene, seconds, Colour.White);
-    }
+    void ChangeScene(string scene, int seconds) => PlayGate.ChangeScene(Runtime, scene, seconds);
 }
