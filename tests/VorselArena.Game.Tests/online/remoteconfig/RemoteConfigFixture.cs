@@ -2,6 +2,7 @@ using VorselArena.Game.common;
 using VorselArena.Game.online.remoteconfig;
 using VorselArena.Game.scenes;
 using VorselArena.Game.Tests.battle.gameover;
+using VorselArena.Platform.Core;
 using VorselArena.Platform.Storage;
 using VorselArena.Platform.Testing;
 using VorselArena.Platform.Testing.Web;
@@ -41,7 +42,7 @@ public sealed class RemoteConfigFixture : IDisposable
 
     /// <param name="routes">Scripts replies over the seeded ones, before the scene is built (its cycle starts then).</param>
     public RemoteConfigFixture(string scene, Action<ScriptedWeb>? routes = null, Action<TypedStore>? seed = null,
-        int afterFrames = 0, int randomSeed = 7, GameSettings? settings = null)
+        int afterFrames = 0, int randomSeed = 7, GameSettings? settings = null, Action<Runtime>? prepare = null)
     {
         var used = settings ?? Settings;
         var web = new ScriptedWeb();
@@ -56,6 +57,7 @@ public sealed class RemoteConfigFixture : IDisposable
             Sealed = store,
             Web = web,
             Seed = randomSeed,
+            Prepare = prepare,
         });
     }
 
