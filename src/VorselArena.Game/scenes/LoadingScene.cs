@@ -29,22 +29,22 @@ public static class LoadingScene
             l.french = "Préparation de l'arène…";
         });
 
-        var spinner = RemoteConfigObjects.Spinner(s, canvas, "LoadingSpinner", new Vector2(0, 30), 110f);
+        var spinner = RemoteConfigObjects.Spinner(s, canvas, "LoadingSpinner", new Vector2(0, 30), 110f, MenuLook.Backdrop);
 
         // Both announcement fetches write a text; only the player's language has one on this screen.
         var announcement = s.Label(canvas, "AnnouncementText", new Vector2(0, -100), new Vector2(1100, 50), "", 30f);
         announcement.Colour = MenuLook.Accent;
 
         var waiting = s.Image(canvas, "WaitingForNetwork", new Vector2(0, -185), new Vector2(940, 76), Colour.White,
-            UiPicture.RoundedBox(MenuLook.Card, 18f));
+            UiPicture.RoundedBox(MenuLook.Warm.WithAlpha(0.14f), 18f));
         var reason = s.Label(waiting.Entity, "Text", Vector2.Zero, new Vector2(900, 70), "", 25f);
         reason.Wrap = true;
         reason.Colour = MenuLook.Warm;
         s.Add<LanguageLabel>(waiting.Entity, l =>
         {
             l.text = reason;
-            l.english = "No internet connection. The game waits for the network and tries again by itself.";
-            l.french = "Pas de connexion internet. Le jeu attend le réseau et réessaie tout seul.";
+            l.english = "No internet connection. The game waits for it and retries by itself.";
+            l.french = "Pas de connexion internet. Le jeu l'attend et réessaie tout seul.";
         });
         waiting.Entity.SetShown(false);
 

@@ -30,6 +30,7 @@ public static class RemoteConfigObjects
     public const float SecondsBetweenReports = 60f;
 
     static readonly Colour WarningColour = Colour.Bytes(200, 70, 50);
+    static readonly Colour BattleBadge = Colour.Bytes(18, 24, 36);
 
     /// <summary>The cycle's component on an object of its own, every address from the settings.</summary>
     public static remoteStuffSetting Cycle(SceneBuilder s, GameSettings settings, Action<remoteStuffSetting> set) =>
@@ -60,8 +61,8 @@ public static class RemoteConfigObjects
     /// <summary>"main": the cycle with a spinner in the top right corner and the banner at the bottom; the home menu's report.</summary>
     public static remoteStuffSetting ForMainMenu(SceneBuilder s, Entity canvas, GameSettings settings)
     {
-        var spinner = Spinner(s, canvas, SpinnerName, new Vector2(580, 310), 44f);
-        var banner = Banner(s, canvas, new Vector2(0, -322), new Vector2(820, 62));
+        var spinner = Spinner(s, canvas, SpinnerName, new Vector2(580, 310), 44f, MenuLook.Backdrop);
+        var banner = Banner(s, canvas, new Vector2(0, -322), new Vector2(820, 62), 26f);
         DeviceReport(s, settings, MainScene.Name, isHomeMenu: true);
         return Cycle(s, settings, r =>
         {
@@ -73,16 +74,17 @@ public static class RemoteConfigObjects
 
     /// <summary>
     /// A battle: the cycle on a canvas over the HUD that takes no touches, the spinner beside the wave counters
-    /// and the banner under the target buttons; the player's tuning holder; the report of the two paid battles.
+    /// and the banner under the health and time bars, clear of the wave preloader's card; the player's tuning
+    /// holder; the report of the two paid battles.
     /// </summary>
     public static remoteStuffSetting ForBattle(SceneBuilder s, BattleRefs refs)
     {
         var canvas = s.Canvas("RemoteConfigCanvas", order: 5);
         canvas.TakesPointer = false;
-        var spinner = Spinner(s, canvas.Entity, SpinnerName, new Vector2(-48, -140), 36f);
+        var spinner = Spinner(s, canvas.Entity, SpinnerName, new Vector2(-48, -140), 40f, BattleBadge);
         spinner.Get<UiBox>()!.Anchor = new Vector2(1, 1);
-        var banner = Banner(s, canvas.Entity, new Vector2(0, -125), new Vector2(580, 50));
-        banner.Get<UiBox>()!.Anchor = new Vector2(0.5f, 1);
+        var banner = Banner(s, canvas.Entity, new Vector2(180, -192), new Vector2(320, 58), 18f);
+        banner.Get<UiBox>()!.Anchor = new Vector2(0, 1);
 
         s.Add<playerRemoteConfig>(refs.Player, p => p.remoteConfigURL = refs.Settings.Address(nameof(remoteStuffSetting.playerRemoteConfigURL)));
         if (refs.Mode is BattleScene.Solo or BattleScene.Leadb) DeviceReport(s, refs.Settings, refs.Mode);
@@ -94,27 +96,37 @@ public static class RemoteConfigObjects
         });
     }
 
-    /// <summary>A hidden ring that fills and empties while it is shown.</summary>
-    public static Entity Spinner(SceneBuilder s, Entity parent, string name, Vector2 at, float size)
+    /// <summary>
+    /// A hidden ring that fills and empties while it is shown, on a disc of the colour behind it: the window
+    /// draws a radial fill as a whole sector, so a disc of that colour over its middle leaves the ring.
+    /// </summary>
+    public static Entity Spinner(SceneBuilder s, Entity parent, string name, Vector2 at, float size, Colour behind)
     {
+        var thickness = size * 0.12f;
         var box = s.Box(parent, name, at, new Vector2(size));
-        var track = s.Image(box.Entity, "Track", Vector2.Zero, new Vector2(size), Colour.White,
-            UiPicture.Ring(new Colour(1, 1, 1, 0.15f), size * 0.1f));
-        track.CatchesPointer = false;
-        var arc = s.Image(box.Entity, "Arc", Vector2.Zero, new Vector2(size), MenuLook.Accent, UiPicture.Ring(Colour.White, size * 0.1f));
+        UiImage Layer(string layer, float side, Colour colour, UiPicture picture)
+        {
+            var image = s.Image(box.Entity, layer, Vector2.Zero, new Vector2(side), colour, picture);
+            image.CatchesPointer = false;
+            return image;
+        }
+        Layer("Back", size, behind, UiPicture.Disc(Colour.White));
+        Layer("Track", size, Colour.White, UiPicture.Ring(new Colour(1, 1, 1, 0.15f), thickness));
+        var arc = Layer("Arc", size, MenuLook.Accent, UiPicture.Ring(Colour.White, thickness));
         arc.Fill = UiFill.Radial;
-        arc.CatchesPointer = false;
+        Layer("Hole", size - 2 * thickness, behind, UiPicture.Disc(Colour.White));
         s.Add<LoadingSpinner>(box.Entity, sp => sp.arc = arc);
         box.Entity.SetShown(false);
         return box.Entity;
     }
 
-    /// <summary>A hidden one-line banner in the player's language; touches go through it.</summary>
-    static Entity Banner(SceneBuilder s, Entity parent, Vector2 at, Vector2 size)
+    /// <summary>A hidden banner in the player's language, wrapped to its width; touches go through it.</summary>
+    static Entity Banner(SceneBuilder s, Entity parent, Vector2 at, Vector2 size, float fontSize)
     {
         var banner = s.Image(parent, BannerName, at, size, Colour.White, UiPicture.RoundedBox(WarningColour.WithAlpha(0.94f), 14f));
         banner.CatchesPointer = false;
-        var text = s.Label(banner.Entity, "Text", Vector2.Zero, size - new Vector2(20, 0), "", size.Y * 0.42f);
+        var text = s.Label(banner.Entity, "Text", Vector2.Zero, size - new Vector2(20, 6), "", fontSize);
+        text.Wrap = true;
         s.Add<LanguageLabel>(banner.Entity, l =>
         {
             l.text = text;

@@ -101,7 +101,7 @@ public sealed class remoteStuffSettingTests
 
         Assert.True(waiting.ShownInTree);
         Assert.Contains(f.H.Log.Lines, l => l.StartsWith("corr6 zerror is ", StringComparison.Ordinal));
-        Assert.Equal("No internet connection. The game waits for the network and tries again by itself.",
+        Assert.Equal("No internet connection. The game waits for it and retries by itself.",
             waiting.FindChild("Text")!.Get<UiText>()!.Text);
 
         var reached = EndOfBattleFixture.SecondsUntilScene(f.H, MainScene.Name, 20f);
@@ -129,7 +129,7 @@ public sealed class remoteStuffSettingTests
             store => store.SetString(StoreKeys.chosenlanguage, Language.French));
         f.H.Step(3);
 
-        Assert.Equal("Pas de connexion internet. Le jeu attend le réseau et réessaie tout seul.",
+        Assert.Equal("Pas de connexion internet. Le jeu l'attend et réessaie tout seul.",
             f.Cycle.waitingForNetworkNotice!.FindChild("Text")!.Get<UiText>()!.Text);
     }
 
