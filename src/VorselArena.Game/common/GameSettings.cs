@@ -78,7 +78,7 @@ public sealed class GameSettings
     public int BuildVersion { get; private set; } = 1;
 
     /// <summary>The scene the desktop program opens with.</summary>
-    public string FirstScene { get; private set; } = "solo";
+    public string FirstScene { get; private set; } = "Loading";
 
     /// <summary>Lets the battle fire a few bullets by itself, so that a screenshot shows them in flight; off in play.</summary>
     public bool ShowcaseBullets { get; private set; }

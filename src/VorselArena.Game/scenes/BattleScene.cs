@@ -131,6 +131,7 @@ public static class BattleScene
             startPanel.SetShown(false);
         });
 
+        RemoteConfigObjects.ForBattle(s, refs);
         return refs;
     }
 }

@@ -28,9 +28,9 @@ public static class GameScenes
             var refs = FreeBattleScene.Build(s, settings);
             battleBuilt?.Invoke(refs);
         });
-        catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s));
+        catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s, settings));
         catalog.Add(MainScene.Name, s => MainScene.Build(s, settings));
         catalog.Add(AccountScene.Name, s => AccountScene.Build(s));
-        catalog.Add(HomeScene.Name, s => HomeScene.Build(s));
+        catalog.Add(HomeScene.Name, s => HomeScene.Build(s, settings));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using VorselArena.Game.common;
 using VorselArena.Platform.Core;
 
 namespace VorselArena.Game.scenes;
@@ -8,10 +9,11 @@ public static class HomeScene
 {
     public const string Name = "HomeScene";
 
-    public static void Build(SceneBuilder s)
+    public static void Build(SceneBuilder s, GameSettings settings)
     {
         var canvas = MenuLook.Screen(s, "HomeCanvas", "Welcome back", "Your waves start again from the first.");
         MenuLook.SceneButton(s, canvas, "MainMenuButton", new Vector2(0, 30), "Main menu", MainScene.Name, 2f, MenuLook.Warm);
         MenuLook.SceneButton(s, canvas, "FreePlayButton", new Vector2(0, -80), "Free play", FreeBattleScene.Name, 2f, MenuLook.Calm);
+        RemoteConfigObjects.DeviceReport(s, settings, Name, isHomeMenu: true);
     }
 }

@@ -1,32 +1,65 @@
 using System.Numerics;
+using VorselArena.Game.battle.hud;
 using VorselArena.Game.battle.state;
-using VorselArena.Game.frontend.loading;
+using VorselArena.Game.common;
+using VorselArena.Game.frontend.preload;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
 
-/// <summary>"Loading": a short loading screen that goes on to the main menu, or to "solo" while there is none.</summary>
+/// <summary>
+/// "Loading", the preload scene the game opens on: the title, a turning spinner and an announcement of the
+/// server while the remote configuration cycle runs; it opens "main" by itself once a whole cycle has
+/// succeeded, and says that it waits for the network after a cycle that did not.
+/// </summary>
 public static class LoadingScene
 {
     public const string Name = tempVars.LoadingSceneName;
 
-    public static void Build(SceneBuilder s)
+    public static void Build(SceneBuilder s, GameSettings settings)
     {
-        var canvas = s.Canvas("LoadingCanvas").Entity;
-        var back = s.Image(canvas, "Background", Vector2.Zero, Vector2.Zero, Colour.Bytes(14, 18, 28));
-        back.Entity.Get<UiBox>()!.Stretch = true;
-        s.Label(canvas, "Title", new Vector2(0, 60), new Vector2(800, 90), "Vorsel Arena", 64f);
-        var label = s.Label(canvas, "LoadingText", new Vector2(0, -40), new Vector2(600, 50), LoadingScreen.LoadingText, 30f);
-        var track = s.Image(canvas, "ProgressTrack", new Vector2(0, -110), new Vector2(520, 14), Colour.White, UiPicture.RoundedBox(Colour.Bytes(50, 56, 70), 7f));
-        var fill = s.Image(track.Entity, "ProgressFill", Vector2.Zero, new Vector2(520, 14), Colour.White, UiPicture.RoundedBox(Colour.Bytes(70, 210, 230), 7f));
-        fill.Fill = UiFill.Horizontal;
-        fill.FillAmount = 0f;
-        s.Add<LoadingScreen>(s.Object("LoadingScreen"), l =>
+        var canvas = MenuLook.Screen(s, "LoadingCanvas", "Vorsel Arena", "");
+        var subtitle = canvas.FindChild("Subtitle")!.Get<UiText>()!;
+        s.Add<LanguageLabel>(subtitle.Entity, l =>
         {
-            l.progress = fill;
-            l.loadingText = label;
+            l.text = subtitle;
+            l.english = "Getting the arena ready…";
+            l.french = "Préparation de l'arène…";
         });
+
+        var spinner = RemoteConfigObjects.Spinner(s, canvas, "LoadingSpinner", new Vector2(0, 30), 110f, MenuLook.Backdrop);
+
+        // Both announcement fetches write a text; only the player's language has one on this screen.
+        var announcement = s.Label(canvas, "AnnouncementText", new Vector2(0, -100), new Vector2(1100, 50), "", 30f);
+        announcement.Colour = MenuLook.Accent;
+
+        var waiting = s.Image(canvas, "WaitingForNetwork", new Vector2(0, -185), new Vector2(940, 76), Colour.White,
+            UiPicture.RoundedBox(MenuLook.Warm.WithAlpha(0.14f), 18f));
+        var reason = s.Label(waiting.Entity, "Text", Vector2.Zero, new Vector2(900, 70), "", 25f);
+        reason.Wrap = true;
+        reason.Colour = MenuLook.Warm;
+        s.Add<LanguageLabel>(waiting.Entity, l =>
+        {
+            l.text = reason;
+            l.english = "No internet connection. The game waits for it and retries by itself.";
+            l.french = "Pas de connexion internet. Le jeu l'attend et réessaie tout seul.";
+        });
+        waiting.Entity.SetShown(false);
+
+        var misc = s.Object("Misc");
+        s.Add<pregameLoadingScript>(misc);
+        var french = Language.IsFrench;
+        RemoteConfigObjects.Cycle(s, settings, r =>
+        {
+            r.weAreInPreLoadScene = true;
+            r.timeBeforeNextRequest = RemoteConfigObjects.PreloadSecondsBetweenCycles;
+            r.loadingSpinner = spinner;
+            r.announcementFieldText_en = french ? null : announcement;
+            r.announcementFieldText_fr = french ? announcement : null;
+            r.waitingForNetworkNotice = waiting.Entity;
+        });
+        RemoteConfigObjects.DeviceReport(s, settings, Name);
     }
 }

@@ -69,6 +69,10 @@ public static class MainScene
         var gate = parts.PlayGate;
         parts.PlaySoloButton.Clicked.Add(() => gate.goToGame(BattleScene.Solo));
         parts.PlayContestButton.Clicked.Add(() => gate.goToGame(BattleScene.Leadb));
+
+        // The remote configuration's refresh, the device report and the rules buttons.
+        RemoteConfigObjects.ForMainMenu(s, canvas, settings);
+        RulesButtons.Build(s, canvas);
         return parts;
     }
 }

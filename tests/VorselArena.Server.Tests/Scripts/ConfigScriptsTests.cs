@@ -12,6 +12,7 @@ public sealed class ConfigScriptsTests(ServerFixture server) : IClassFixture<Ser
     [InlineData("/remote/pickups.txt", "0.15;0.06;0.1")]
     [InlineData("/remote/bullets.txt", "1;30;20;45;30;55;50\n10;9;6\n25;30;35")]
     [InlineData("/remote/rules_en.txt", "Clear each wave before its time runs out.;Each battle costs one life.;Contest prizes are paid in FCFA to the best ranks when the contest ends.")]
+    [InlineData("/remote/rules_fr.txt", "Éliminez chaque vague avant la fin de son temps.;Chaque bataille coûte une vie.;Les prix du concours sont payés en FCFA aux meilleurs rangs à la fin du concours.")]
     [InlineData("/remote/serverdata.txt", "7;0;0")]
     [InlineData("/shop/coins.txt", "100;250;600;1500;4000\n0;25;100;300;1000\n500;1000;2000;5000;10000")]
     [InlineData("/shop/sololives.txt", "5;12;30\n0;2;6\n300;700;1500")]

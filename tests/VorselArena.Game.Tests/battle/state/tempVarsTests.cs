@@ -3,6 +3,7 @@ using VorselArena.Game.battle.state;
 using Microsoft.Extensions.Configuration;
 using VorselArena.Game.common;
 using VorselArena.Platform.Web;
+using VorselArena.Game.Tests.online.remoteconfig;
 
 namespace VorselArena.Game.Tests.battle.state;
 
@@ -159,11 +160,13 @@ public sealed class tempVarsTests
     public void Leaving_a_paused_battle_sets_time_going_and_fades_to_Loading()
     {
         using var f = new BattleFixture();
+        RemoteConfigFixture.ScriptSeeded(f.Web, f.Settings);
         f.Host.Step();
         f.Click(f.Refs.PauseButton);
         f.Click(f.Refs.LeaveButton);
         Assert.Equal(1f, f.Runtime.Time.Scale);
         Assert.True(f.Host.RunUntil(() => f.Runtime.Scenes.ActiveName == "Loading", 3.1f));
+        // once the preload scene's configuration cycle has succeeded
         Assert.True(f.Host.RunUntil(() => f.Runtime.Scenes.ActiveName == "main", 6f));
     }
 
