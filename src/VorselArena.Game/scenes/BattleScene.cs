@@ -131,7 +131,7 @@ public static class BattleScene
             startPanel.SetShown(false);
         });
 
-        RemoteConfigObjects.ForBattle(s, refs);
+        if (mode is Solo or Leadb) RemoteConfigObjects.ForBattle(s, refs);
         return refs;
     }
 }

@@ -47,7 +47,7 @@ public sealed class WavesFixture : IDisposable
                         foreach (var (name, tag) in Kinds)
                             Refs.theEnemies.Add(s.Template(name, (_, root) => root.Tag = tag));
                     });
-                catalog.Add(HomeScene.Name, s => HomeScene.Build(s));
+                catalog.Add(HomeScene.Name, s => HomeScene.Build(s, Settings));
             },
             FirstScene = scene,
             Web = web,

@@ -9,6 +9,8 @@ using VorselArena.Platform.Testing.Web;
 using VorselArena.Platform.Ui;
 using VorselArena.Platform.Web;
 
+using VorselArena.Game.Tests.battle;
+
 namespace VorselArena.Game.Tests.online.remoteconfig;
 
 /// <summary>
@@ -59,6 +61,8 @@ public sealed class RemoteConfigFixture : IDisposable
             Seed = randomSeed,
             Prepare = prepare,
         });
+        // A battle opens paused behind its "GET READY" canvas; the player taps past it at once.
+        if (scene is BattleScene.Solo or BattleScene.Leadb) H.Click(H.Find(BattleOpening.ToggleName)!);
     }
 
     public HeadlessHost H { get; }
