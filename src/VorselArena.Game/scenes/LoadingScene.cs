@@ -3,6 +3,7 @@ using VorselArena.Game.battle.state;
 using VorselArena.Game.frontend.loading;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
@@ -19,8 +20,8 @@ public static class LoadingScene
         back.Entity.Get<UiBox>()!.Stretch = true;
         s.Label(canvas, "Title", new Vector2(0, 60), new Vector2(800, 90), "Vorsel Arena", 64f);
         var label = s.Label(canvas, "LoadingText", new Vector2(0, -40), new Vector2(600, 50), LoadingScreen.LoadingText, 30f);
-        var track = s.Image(canvas, "ProgressTrack", new Vector2(0, -110), new Vector2(520, 14), Colour.White, UiPicture.RoundedBox(Colour.Bytes(50, 56, 70), 7f));
-        var fill = s.Image(track.Entity, "ProgressFill", Vector2.Zero, new Vector2(520, 14), Colour.White, UiPicture.RoundedBox(Colour.Bytes(70, 210, 230), 7f));
+        var track = s.Image(canvas, "ProgressTrack", new Vector2(0, -110), new Vector2(520, 14), Colour.White, Picture.RoundedBox(Colour.Bytes(50, 56, 70), 7f));
+        var fill = s.Image(track.Entity, "ProgressFill", Vector2.Zero, new Vector2(520, 14), Colour.White, Picture.RoundedBox(Colour.Bytes(70, 210, 230), 7f));
         fill.Fill = UiFill.Horizontal;
         fill.FillAmount = 0f;
         s.Add<LoadingScreen>(s.Object("LoadingScreen"), l =>
