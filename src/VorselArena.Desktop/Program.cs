@@ -58,7 +58,8 @@ public static class Program
         runtime.Input.Feed = input;
         window.SampleInput = input.Sample;
         window.WindowOpened = input.WatchPresses;
-        var ui = new UiDrawer((text, px) => window.Fonts.Measure(text, px), (text, at, px, colour) => window.Fonts.Draw(text, at, px, colour))
+        var ui = new UiDrawer((text, px) => window.Fonts.Measure(text, px), (text, at, px, colour) => window.Fonts.Draw(text, at, px, colour),
+            picture => window.Pictures.Texture(picture))
         {
             WorldToScreen = p => ViewCamera.Main(runtime)?.WorldToScreen(p) ?? new Vector3(0, 0, -1),
         };

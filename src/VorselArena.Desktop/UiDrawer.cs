@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Desktop;
@@ -19,14 +20,17 @@ public sealed class UiDrawer
 
     readonly Func<string, float, Vector2> measure;
     readonly Action<string, Vector2, float, Color> drawText;
+    readonly Func<Picture, Texture2D> texture;
     float screenHeight;
 
     /// <param name="measure">Size in pixels of a text at a font size (the host's font bank).</param>
     /// <param name="drawText">Draws a text with its top-left corner at a y-down point.</param>
-    public UiDrawer(Func<string, float, Vector2> measure, Action<string, Vector2, float, Color> drawText)
+    /// <param name="texture">The texture of a picture the UI shows as an image rather than a shape (a flag).</param>
+    public UiDrawer(Func<string, float, Vector2> measure, Action<string, Vector2, float, Color> drawText, Func<Picture, Texture2D> texture)
     {
         this.measure = measure;
         this.drawText = drawText;
+        this.texture = texture;
     }
 
     /// <summary>A world point as (x, y, depth) on the logical screen, y up; world canvases are skipped without it.</summary>
@@ -103,26 +107,30 @@ public sealed class UiDrawer
                 if (r.Width <= 0) return;
                 break;
         }
-        DrawShape(image.Picture, r, c);
+        DrawPicture(image.Picture, r, c);
     }
 
-    static void DrawShape(UiPicture? picture, Rectangle r, Color c)
+    void DrawPicture(Picture? picture, Rectangle r, Color c)
     {
-        switch (picture?.Shape ?? UiPictureShape.Solid)
+        switch (picture?.Kind ?? PictureKind.Solid)
         {
-            case UiPictureShape.RoundedBox:
+            case PictureKind.Solid:
+                Raylib.DrawRectangleRec(r, c);
+                break;
+            case PictureKind.RoundedBox:
                 var roundness = Math.Clamp(picture!.CornerRadius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
                 Raylib.DrawRectangleRounded(r, roundness, 8, c);
                 break;
-            case UiPictureShape.Disc:
+            case PictureKind.Disc:
                 Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
                 break;
-            case UiPictureShape.Ring:
+            case PictureKind.Ring:
                 var outer = MathF.Min(r.Width, r.Height) / 2;
                 Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Max(0, outer - picture!.Thickness), outer, 0, 360, 48, c);
                 break;
             default:
-                Raylib.DrawRectangleRec(r, c);
+                var image = texture(picture!);
+                Raylib.DrawTexturePro(image, new Rectangle(0, 0, image.Width, image.Height), r, Vector2.Zero, 0f, c);
                 break;
         }
     }

@@ -10,7 +10,8 @@ namespace VorselArena.Desktop;
 
 /// <summary>
 /// The scene the window test draws: a floor, a coloured capsule with a gun and its aiming laser, a directional
-/// light, a point light with sparks, the two language flags, the main camera and a button whose text has French accents.
+/// light, a point light with sparks, the two language flags, the main camera, a button whose text has French accents
+/// and the French flag in a UI image, twice the size of its texture.
 /// </summary>
 public static class WindowTestScene
 {
@@ -23,6 +24,11 @@ public static class WindowTestScene
 
     /// <summary>The button's rectangle in logical screen pixels, origin bottom left.</summary>
     public static readonly (float X, float Y, float W, float H) Button = (380, 48, 520, 72);
+
+    /// <summary>The UI flag's rectangle in logical screen pixels, origin bottom left.</summary>
+    public static readonly (float X, float Y, float W, float H) UiFlag = (40, 560, 180, 120);
+
+    static readonly Picture UiFlagPicture = Picture.FrenchFlag();
 
     public static void Register(SceneCatalog catalog) => catalog.Add(Name, Build);
 
@@ -144,6 +150,9 @@ public static class WindowTestScene
         var label = button.Entity.FindChild("Text")!.Get<UiText>()!;
         label.Colour = TextColour;
         label.Size = 28f;
+
+        var flagCentre = new Vector2(UiFlag.X + UiFlag.W / 2, UiFlag.Y + UiFlag.H / 2);
+        s.Image(canvas.Entity, "LanguageFlag", flagCentre - new Vector2(640, 360), new Vector2(UiFlag.W, UiFlag.H), Colour.White, UiFlagPicture);
     }
 
     /// <summary>
@@ -166,6 +175,11 @@ public static class WindowTestScene
         extras["button"] = new { x = Button.X, y = Button.Y, width = Button.W, height = Button.H };
         extras["buttonColour"] = Channels(ButtonColour);
         extras["textColour"] = Channels(TextColour);
+        extras["uiFlag"] = new { x = UiFlag.X, y = UiFlag.Y, width = UiFlag.W, height = UiFlag.H };
+        // The middle of each stripe, where the texture's smoothing leaves the colour as it is.
+        extras["uiFlagStripes"] = new[] { 1, 3, 5 }
+            .Select(sixth => Channels(UiFlagPicture.Pixel(UiFlagPicture.Width * sixth / 6, UiFlagPicture.Height / 2)))
+            .ToArray();
         return extras;
     }
 

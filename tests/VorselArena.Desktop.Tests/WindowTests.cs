@@ -101,6 +101,26 @@ public class WindowTests : IClassFixture<WindowTestRun>
     }
 
     [Fact]
+    public void A_flag_in_a_ui_image_shows_its_stripes_in_order()
+    {
+        var flag = Report.GetProperty("uiFlag");
+        var left = flag.GetProperty("x").GetSingle();
+        var bottom = flag.GetProperty("y").GetSingle();
+        var width = flag.GetProperty("width").GetSingle();
+        var height = flag.GetProperty("height").GetSingle();
+        var stripes = Report.GetProperty("uiFlagStripes");
+
+        var row = (int)(720 - bottom - height / 2);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (int)(left + width * (2 * i + 1) / 6);
+            var seen = Raylib.GetImageColor(fixture.Screen, x, row);
+            var expected = Rgb(stripes[i]);
+            Assert.True(Near(seen, expected, 12), $"stripe {i} at ({x}, {row}) is {seen}, not {expected}");
+        }
+    }
+
+    [Fact]
     public void Started_without_settings_the_program_runs_its_local_server_on_loopback()
     {
         Assert.Matches(@"Local server running at http://127\.0\.0\.1:\d+/", fixture.Run.Log);

@@ -5,6 +5,7 @@ using VorselArena.Game.common;
 using VorselArena.Game.frontend.preload;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
@@ -36,7 +37,7 @@ public static class LoadingScene
         announcement.Colour = MenuLook.Accent;
 
         var waiting = s.Image(canvas, "WaitingForNetwork", new Vector2(0, -185), new Vector2(940, 76), Colour.White,
-            UiPicture.RoundedBox(MenuLook.Warm.WithAlpha(0.14f), 18f));
+            Picture.RoundedBox(MenuLook.Warm.WithAlpha(0.14f), 18f));
         var reason = s.Label(waiting.Entity, "Text", Vector2.Zero, new Vector2(900, 70), "", 25f);
         reason.Wrap = true;
         reason.Colour = MenuLook.Warm;

@@ -3,6 +3,7 @@ using VorselArena.Game.common;
 using VorselArena.Game.economy.playgate;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
@@ -37,7 +38,7 @@ public static class MainScene
         parts.PlayContestButton = s.Button(canvas, "PlayContestButton", new Vector2(0, -55), new Vector2(380, 80), "Contest", MenuLook.Calm);
         parts.FreePlayButton = MenuLook.SceneButton(s, canvas, "FreePlayButton", new Vector2(0, -155), "Free play", FreeBattleScene.Name, 2f, MenuLook.Calm);
 
-        var spinner = s.Image(canvas, "LoadingSpinner", new Vector2(250, 60), new Vector2(56), MenuLook.Accent, UiPicture.Ring(Colour.White, 6f));
+        var spinner = s.Image(canvas, "LoadingSpinner", new Vector2(250, 60), new Vector2(56), MenuLook.Accent, Picture.Ring(Colour.White, 6f));
         spinner.CatchesPointer = false;
         spinner.Entity.SetShown(false);
         parts.LoadingSpinner = spinner.Entity;

@@ -2,6 +2,7 @@ using System.Numerics;
 using VorselArena.Game.frontend.transition;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
@@ -39,7 +40,7 @@ public static class MenuLook
     {
         var shade = s.Image(canvas, name, Vector2.Zero, Vector2.Zero, new Colour(0f, 0f, 0f, 0.6f));
         shade.Entity.Get<UiBox>()!.Stretch = true;
-        var card = s.Image(shade.Entity, "Card", Vector2.Zero, new Vector2(640, 320), Colour.White, UiPicture.RoundedBox(Card, 24f));
+        var card = s.Image(shade.Entity, "Card", Vector2.Zero, new Vector2(640, 320), Colour.White, Picture.RoundedBox(Card, 24f));
         s.Label(card.Entity, "Title", new Vector2(0, 100), new Vector2(600, 60), title, 40f).Colour = Accent;
         var body = s.Label(card.Entity, "Text", new Vector2(0, 15), new Vector2(580, 90), text, 26f);
         body.Wrap = true;

@@ -7,6 +7,7 @@ using VorselArena.Game.online.remoteconfig;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
@@ -104,17 +105,17 @@ public static class RemoteConfigObjects
     {
         var thickness = size * 0.12f;
         var box = s.Box(parent, name, at, new Vector2(size));
-        UiImage Layer(string layer, float side, Colour colour, UiPicture picture)
+        UiImage Layer(string layer, float side, Colour colour, Picture picture)
         {
             var image = s.Image(box.Entity, layer, Vector2.Zero, new Vector2(side), colour, picture);
             image.CatchesPointer = false;
             return image;
         }
-        Layer("Back", size, behind, UiPicture.Disc(Colour.White));
-        Layer("Track", size, Colour.White, UiPicture.Ring(new Colour(1, 1, 1, 0.15f), thickness));
-        var arc = Layer("Arc", size, MenuLook.Accent, UiPicture.Ring(Colour.White, thickness));
+        Layer("Back", size, behind, Picture.Disc(Colour.White));
+        Layer("Track", size, Colour.White, Picture.Ring(new Colour(1, 1, 1, 0.15f), thickness));
+        var arc = Layer("Arc", size, MenuLook.Accent, Picture.Ring(Colour.White, thickness));
         arc.Fill = UiFill.Radial;
-        Layer("Hole", size - 2 * thickness, behind, UiPicture.Disc(Colour.White));
+        Layer("Hole", size - 2 * thickness, behind, Picture.Disc(Colour.White));
         s.Add<LoadingSpinner>(box.Entity, sp => sp.arc = arc);
         box.Entity.SetShown(false);
         return box.Entity;
@@ -123,7 +124,7 @@ public static class RemoteConfigObjects
     /// <summary>A hidden banner in the player's language, wrapped to its width; touches go through it.</summary>
     static Entity Banner(SceneBuilder s, Entity parent, Vector2 at, Vector2 size, float fontSize)
     {
-        var banner = s.Image(parent, BannerName, at, size, Colour.White, UiPicture.RoundedBox(WarningColour.WithAlpha(0.94f), 14f));
+        var banner = s.Image(parent, BannerName, at, size, Colour.White, Picture.RoundedBox(WarningColour.WithAlpha(0.94f), 14f));
         banner.CatchesPointer = false;
         var text = s.Label(banner.Entity, "Text", Vector2.Zero, size - new Vector2(20, 6), "", fontSize);
         text.Wrap = true;

@@ -3,6 +3,7 @@ using VorselArena.Game.common;
 using VorselArena.Game.frontend.menus;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes;
@@ -25,7 +26,7 @@ public static class RulesButtons
 
         var shade = s.Image(canvas, PanelName, Vector2.Zero, Vector2.Zero, new Colour(0f, 0f, 0f, 0.6f));
         shade.Entity.Get<UiBox>()!.Stretch = true;
-        var card = s.Image(shade.Entity, "Card", Vector2.Zero, new Vector2(820, 440), Colour.White, UiPicture.RoundedBox(MenuLook.Card, 24f));
+        var card = s.Image(shade.Entity, "Card", Vector2.Zero, new Vector2(820, 440), Colour.White, Picture.RoundedBox(MenuLook.Card, 24f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 170), new Vector2(780, 60), "", 40f);
         title.Colour = MenuLook.Accent;
         var lines = new UiText[3];

@@ -2,23 +2,47 @@ using VorselArena.Platform.Maths;
 
 namespace VorselArena.Platform.Rendering;
 
-public enum PictureKind { Solid, Disc, RoundedBox, EnglishFlag, FrenchFlag }
+public enum PictureKind
+{
+    /// <summary>The whole rectangle in one colour (also a 1 × 1 pixel texture stretched over it).</summary>
+    Solid,
+    RoundedBox,
+
+    /// <summary>The largest ellipse inside the rectangle.</summary>
+    Disc,
+
+    /// <summary>The outline of a disc, <see cref="Picture.Thickness"/> pixels wide.</summary>
+    Ring,
+    EnglishFlag,
+    FrenchFlag,
+}
 
 /// <summary>
-/// A picture made by the game itself (there are no image files): a solid colour of W × H pixels (the 1 × 1 fade
-/// overlay), a disc, a rounded box, or one of the two language flags. Pictures are values: two equal descriptions
-/// are the same picture, so the desktop builds each texture once.
+/// A picture made by the game itself (there are no image files): a solid colour (the 1 × 1 fade overlay), a
+/// rounded box, a disc, a ring, or one of the two language flags. Its colour, alpha included, multiplies with the
+/// tint of what shows it. <see cref="Width"/> × <see cref="Height"/> are the pixels of its texture wherever it is
+/// drawn as one (a world sprite, a flag in the UI); the UI draws the other kinds as shapes at the image's size,
+/// their corner radius and thickness in the pixels of the screen. Pictures are values: two equal descriptions are
+/// the same picture, so the desktop builds each texture once.
 /// </summary>
-public sealed record Picture(PictureKind Kind, int Width, int Height, Colour Colour, float CornerRadius = 0f)
+public sealed record Picture(PictureKind Kind, int Width, int Height, Colour Colour, float CornerRadius = 0f, float Thickness = 0f)
 {
+    const int ShapeSide = 64;
+
     public static Picture Solid(Colour colour, int width = 1, int height = 1) =>
         new(PictureKind.Solid, Math.Max(1, width), Math.Max(1, height), colour);
 
-    public static Picture Disc(Colour colour, int diameter = 64) =>
+    public static Picture RoundedBox(Colour colour, float cornerRadius) =>
+        new(PictureKind.RoundedBox, ShapeSide, ShapeSide, colour, cornerRadius);
+
+    public static Picture RoundedBox(Colour colour, int width, int height, float cornerRadius = 12f) =>
+        new(PictureKind.RoundedBox, Math.Max(1, width), Math.Max(1, height), colour, cornerRadius);
+
+    public static Picture Disc(Colour colour, int diameter = ShapeSide) =>
         new(PictureKind.Disc, Math.Max(1, diameter), Math.Max(1, diameter), colour);
 
-    public static Picture RoundedBox(Colour colour, int width = 64, int height = 64, float cornerRadius = 12f) =>
-        new(PictureKind.RoundedBox, Math.Max(1, width), Math.Max(1, height), colour, cornerRadius);
+    public static Picture Ring(Colour colour, float thickness, int diameter = ShapeSide) =>
+        new(PictureKind.Ring, Math.Max(1, diameter), Math.Max(1, diameter), colour, Thickness: thickness);
 
     public static Picture EnglishFlag(int width = 120, int height = 60) =>
         new(PictureKind.EnglishFlag, Math.Max(2, width), Math.Max(1, height), Colour.White);
@@ -39,10 +63,13 @@ public sealed record Picture(PictureKind Kind, int Width, int Height, Colour Col
         switch (Kind)
         {
             case PictureKind.Disc:
+                return Colour.WithAlpha(Colour.A * Coverage(Width / 2f - DistanceFromCentre(px, py)));
+            case PictureKind.Ring:
             {
-                var r = Width / 2f;
-                var d = MathF.Sqrt((px - r) * (px - r) + (py - Height / 2f) * (py - Height / 2f));
-                return Colour.WithAlpha(Colour.A * Coverage(r - d));
+                var outer = Width / 2f;
+                var inner = outer - Math.Clamp(Thickness, 0f, outer);
+                var d = DistanceFromCentre(px, py);
+                return Colour.WithAlpha(Colour.A * MathF.Min(Coverage(outer - d), Coverage(d - inner)));
             }
             case PictureKind.RoundedBox:
             {
@@ -63,6 +90,13 @@ public sealed record Picture(PictureKind Kind, int Width, int Height, Colour Col
             default:
                 return Colour;
         }
+    }
+
+    float DistanceFromCentre(float px, float py)
+    {
+        var dx = px - Width / 2f;
+        var dy = py - Height / 2f;
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     /// <summary>The union flag, simplified, in a 60 × 30 field centred on the origin.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 
 namespace VorselArena.Platform.Ui;
 
@@ -20,7 +21,7 @@ public static class UiBuild
 
     /// <summary>An image; without a picture it is a plain rectangle of its colour.</summary>
     public static UiImage Image(this SceneBuilder b, Entity parent, string name, Vector2 offset, Vector2 size,
-        Colour colour, UiPicture? picture = null)
+        Colour colour, Picture? picture = null)
     {
         var box = b.Box(parent, name, offset, size);
         return b.Add<UiImage>(box.Entity, i =>
@@ -46,7 +47,7 @@ public static class UiBuild
         string? text = null, Colour? colour = null)
     {
         var image = b.Image(parent, name, offset, size, Colour.White,
-            UiPicture.RoundedBox(colour ?? Colour.Bytes(60, 90, 160), Math.Min(size.X, size.Y) * 0.2f));
+            Picture.RoundedBox(colour ?? Colour.Bytes(60, 90, 160), Math.Min(size.X, size.Y) * 0.2f));
         if (text is not null) b.Label(image.Entity, "Text", Vector2.Zero, size, text, Math.Min(32f, size.Y * 0.5f));
         return b.Add<UiButton>(image.Entity);
     }
@@ -70,9 +71,9 @@ public static class UiBuild
     /// <summary>A square toggle whose inner mark shows while it is on.</summary>
     public static UiToggle Toggle(this SceneBuilder b, Entity parent, string name, Vector2 offset, float side, bool on = false)
     {
-        var frame = b.Image(parent, name, offset, new Vector2(side), Colour.White, UiPicture.RoundedBox(Colour.Bytes(230, 230, 230), side * 0.15f));
+        var frame = b.Image(parent, name, offset, new Vector2(side), Colour.White, Picture.RoundedBox(Colour.Bytes(230, 230, 230), side * 0.15f));
         var mark = b.Image(frame.Entity, "Checkmark", Vector2.Zero, new Vector2(side * 0.6f), Colour.White,
-            UiPicture.RoundedBox(Colour.Bytes(40, 160, 60), side * 0.1f));
+            Picture.RoundedBox(Colour.Bytes(40, 160, 60), side * 0.1f));
         mark.CatchesPointer = false;
         return b.Add<UiToggle>(frame.Entity, t =>
         {
@@ -85,7 +86,7 @@ public static class UiBuild
     public static UiTextBox TextBox(this SceneBuilder b, Entity parent, string name, Vector2 offset, Vector2 size,
         string hint = "", bool masked = false)
     {
-        var back = b.Image(parent, name, offset, size, Colour.White, UiPicture.RoundedBox(Colour.White, 8f));
+        var back = b.Image(parent, name, offset, size, Colour.White, Picture.RoundedBox(Colour.White, 8f));
         var inner = size - new Vector2(20f, 0f);
         var fontSize = Math.Min(32f, size.Y * 0.5f);
         var placeholder = b.Label(back.Entity, "Placeholder", Vector2.Zero, inner, hint, fontSize);
@@ -105,8 +106,8 @@ public static class UiBuild
     /// <summary>A round joystick with a knob; full deflection at the rim.</summary>
     public static UiStick Stick(this SceneBuilder b, Entity parent, string name, Vector2 offset, float diameter, int index = 0)
     {
-        var pad = b.Image(parent, name, offset, new Vector2(diameter), Colour.White, UiPicture.Disc(new Colour(1, 1, 1, 0.25f)));
-        var knob = b.Image(pad.Entity, "Knob", Vector2.Zero, new Vector2(diameter * 0.4f), Colour.White, UiPicture.Disc(new Colour(1, 1, 1, 0.7f)));
+        var pad = b.Image(parent, name, offset, new Vector2(diameter), Colour.White, Picture.Disc(new Colour(1, 1, 1, 0.25f)));
+        var knob = b.Image(pad.Entity, "Knob", Vector2.Zero, new Vector2(diameter * 0.4f), Colour.White, Picture.Disc(new Colour(1, 1, 1, 0.7f)));
         knob.CatchesPointer = false;
         return b.Add<UiStick>(pad.Entity, s =>
         {

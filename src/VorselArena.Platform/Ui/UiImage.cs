@@ -1,5 +1,6 @@
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 
 namespace VorselArena.Platform.Ui;
 
@@ -25,7 +26,7 @@ public sealed class UiImage : Component
     float fadeFrom, fadeTo, fadeSeconds, fadeElapsed;
     bool fading;
 
-    public UiPicture? Picture { get; set; }
+    public Picture? Picture { get; set; }
     public Colour Colour { get; set; } = Colour.White;
     public UiFill Fill { get; set; } = UiFill.None;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Testing;
 using VorselArena.Platform.Ui;
 
@@ -18,7 +19,7 @@ public static class UiScene
     /// <summary>A full-canvas image that catches the pointer, like a popup's dimming background.</summary>
     public static UiImage Cover(SceneBuilder b, Entity canvas, string name)
     {
-        var image = b.Image(canvas, name, Vector2.Zero, Vector2.Zero, Colour.White, UiPicture.Pixel(new Colour(0, 0, 0, 0.6f)));
+        var image = b.Image(canvas, name, Vector2.Zero, Vector2.Zero, Colour.White, Picture.Solid(new Colour(0, 0, 0, 0.6f)));
         image.Entity.Get<UiBox>()!.Stretch = true;
         return image;
     }

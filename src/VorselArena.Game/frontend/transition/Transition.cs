@@ -1,6 +1,7 @@
 using System.Numerics;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.frontend.transition;
@@ -53,7 +54,7 @@ public class Transition : Component
         fadeOverlay = Runtime.CreateEntity("");
         var box = fadeOverlay.Add<UiBox>();
         var image = fadeOverlay.Add<UiImage>();
-        image.Picture = UiPicture.Pixel(fadeColor);
+        image.Picture = Picture.Solid(fadeColor);
         image.ShownAlpha = 0f;
         fadeOverlay.LocalScale = new Vector3(5f);
         box.Size = myCanvas.Get<UiRoot>()!.Size;

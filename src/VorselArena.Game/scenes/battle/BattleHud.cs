@@ -3,6 +3,7 @@ using VorselArena.Game.battle.hud;
 using VorselArena.Game.battle.weapons;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
@@ -63,10 +64,10 @@ public static class BattleHud
             var button = s.Button(canvas, WeaponNames[code], new Vector2(-345 + code * 95, 370), new Vector2(WeaponSide));
             button.Box.Anchor = new Vector2(1, 0);
             var image = button.Entity.Get<UiImage>()!;
-            image.Picture = UiPicture.RoundedBox(new Colour(1, 1, 1, 0.42f), 18f);
-            var icon = s.Image(button.Entity, "Icon", Vector2.Zero, new Vector2(WeaponSide * 0.46f), WeaponColours[code], UiPicture.Disc(Colour.White));
+            image.Picture = Picture.RoundedBox(new Colour(1, 1, 1, 0.42f), 18f);
+            var icon = s.Image(button.Entity, "Icon", Vector2.Zero, new Vector2(WeaponSide * 0.46f), WeaponColours[code], Picture.Disc(Colour.White));
             icon.CatchesPointer = false;
-            var ring = s.Image(button.Entity, "Ring", Vector2.Zero, new Vector2(WeaponSide * 0.62f), WeaponColours[code], UiPicture.Ring(Colour.White, 3f));
+            var ring = s.Image(button.Entity, "Ring", Vector2.Zero, new Vector2(WeaponSide * 0.62f), WeaponColours[code], Picture.Ring(Colour.White, 3f));
             ring.CatchesPointer = false;
             refs.WeaponButtons[code] = button;
             refs.WeaponImages[code] = image;
@@ -129,7 +130,7 @@ public static class BattleHud
         button.Box.Anchor = new Vector2(0, 1);
         button.Usable = false;
         var face = s.Image(button.Entity, "Face", Vector2.Zero, TargetSize - new Vector2(6), Colour.White,
-            UiPicture.RoundedBox(TargetFaceColour, 11f));
+            Picture.RoundedBox(TargetFaceColour, 11f));
         face.CatchesPointer = false;
         var group = s.Add<UiGroup>(face.Entity, g => g.CatchesPointer = false);
         var icons = TargetIcons[index];
@@ -153,7 +154,7 @@ public static class BattleHud
     static FirstBattleHint Hint(SceneBuilder s, Entity canvas)
     {
         var panel = s.Image(canvas, "FirstBattleHint", new Vector2(10, -196), new Vector2(560, 100), Colour.White,
-            UiPicture.RoundedBox(HintColour, 16f));
+            Picture.RoundedBox(HintColour, 16f));
         panel.Entity.Get<UiBox>()!.Anchor = new Vector2(0.5f, 1);
         panel.CatchesPointer = false;
         var bar = s.Image(panel.Entity, "Accent", new Vector2(-272, 0), new Vector2(6, 80), HintAccent);
@@ -171,7 +172,7 @@ public static class BattleHud
     static EmptyBulletNotice EmptyNotice(SceneBuilder s, Entity canvas)
     {
         var panel = s.Image(canvas, "EmptyBulletNotice", new Vector2(-202, 450), new Vector2(330, 44), Colour.White,
-            UiPicture.RoundedBox(NoticeColour, 12f));
+            Picture.RoundedBox(NoticeColour, 12f));
         panel.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 0);
         panel.CatchesPointer = false;
         var fade = s.Add<UiGroup>(panel.Entity, g => g.CatchesPointer = false);
@@ -188,7 +189,7 @@ public static class BattleHud
     static UiText ContestBadge(SceneBuilder s, Entity canvas)
     {
         var badge = s.Image(canvas, "ContestBadge", new Vector2(-213, -212), new Vector2(250, 40), Colour.White,
-            UiPicture.RoundedBox(ContestColour, 12f));
+            Picture.RoundedBox(ContestColour, 12f));
         badge.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
         badge.CatchesPointer = false;
         var text = s.Label(badge.Entity, "Text", Vector2.Zero, new Vector2(240, 36), ContestEnglish, 22f);
@@ -206,7 +207,7 @@ public static class BattleHud
     {
         var stick = s.Stick(canvas, name, offset, StickDiameter, index);
         stick.Box.Anchor = anchor;
-        var rim = s.Image(stick.Entity, "Rim", Vector2.Zero, new Vector2(StickDiameter), Colour.White, UiPicture.Ring(new Colour(1, 1, 1, 0.5f), 4f));
+        var rim = s.Image(stick.Entity, "Rim", Vector2.Zero, new Vector2(StickDiameter), Colour.White, Picture.Ring(new Colour(1, 1, 1, 0.5f), 4f));
         rim.CatchesPointer = false;
         rim.Entity.MakeFirstChild();
         return stick;
@@ -214,7 +215,7 @@ public static class BattleHud
 
     static UiText CountBadge(SceneBuilder s, UiButton button)
     {
-        var badge = s.Image(button.Entity, "Badge", new Vector2(30, -30), new Vector2(36), Colour.White, UiPicture.Disc(Colour.Bytes(20, 24, 34, 240)));
+        var badge = s.Image(button.Entity, "Badge", new Vector2(30, -30), new Vector2(36), Colour.White, Picture.Disc(Colour.Bytes(20, 24, 34, 240)));
         badge.CatchesPointer = false;
         return s.Label(badge.Entity, "Count", Vector2.Zero, new Vector2(36), "0", 18f);
     }
@@ -222,7 +223,7 @@ public static class BattleHud
     static Entity StartPanel(SceneBuilder s, Entity canvas, BattleRefs refs)
     {
         // Low between the joysticks, so that the player in the middle of the screen stays in sight.
-        var panel = s.Image(canvas, "StartPanel", new Vector2(0, -255), new Vector2(360, 150), Colour.White, UiPicture.RoundedBox(PanelColour, 22f));
+        var panel = s.Image(canvas, "StartPanel", new Vector2(0, -255), new Vector2(360, 150), Colour.White, Picture.RoundedBox(PanelColour, 22f));
         s.Label(panel.Entity, "Title", new Vector2(0, 38), new Vector2(340, 44), "Ready to fight?", 28f);
         refs.StartButton = s.Button(panel.Entity, "StartButton", new Vector2(0, -28), new Vector2(220, 64), "Start", Colour.Bytes(230, 120, 30));
         return panel.Entity;

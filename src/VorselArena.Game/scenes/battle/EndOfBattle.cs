@@ -7,6 +7,7 @@ using VorselArena.Game.online.leaderboard;
 using VorselArena.Platform.Animation;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
@@ -111,7 +112,7 @@ public static class EndOfBattle
         var canvas = s.Canvas("PauseCanvas", order: 50);
         var shade = s.Image(canvas.Entity, "Shade", Vector2.Zero, Vector2.Zero, new Colour(0.02f, 0.03f, 0.06f, 0.8f));
         shade.Entity.Get<UiBox>()!.Stretch = true;
-        var card = s.Image(canvas.Entity, "Card", Vector2.Zero, new Vector2(520, 330), Colour.White, UiPicture.RoundedBox(CardColour, 26f));
+        var card = s.Image(canvas.Entity, "Card", Vector2.Zero, new Vector2(520, 330), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var titleText = s.Label(card.Entity, "Title", new Vector2(0, 90), new Vector2(480, 80), title, 54f);
         titleText.Colour = AccentColour;
         var toggle = s.Button(card.Entity, "PauseToggle", new Vector2(0, -40), new Vector2(300, 84), button, Colour.Bytes(40, 150, 90));
@@ -133,7 +134,7 @@ public static class EndOfBattle
     /// </summary>
     static void FreePlayPanel(SceneBuilder s, BattleRefs refs, EndOfBattleParts parts)
     {
-        var card = s.Image(refs.GameOverPanel, "ResultCard", Vector2.Zero, new Vector2(560, 520), Colour.White, UiPicture.RoundedBox(CardColour, 26f));
+        var card = s.Image(refs.GameOverPanel, "ResultCard", Vector2.Zero, new Vector2(560, 520), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 180), new Vector2(520, 80), "YOU MADE IT!", 60f);
         title.Colour = Colour.Bytes(255, 210, 80);
         s.Label(card.Entity, "Note", new Vector2(0, 100), new Vector2(520, 40), "Every free wave is cleared.", 28f).Colour = DimTextColour;
@@ -153,7 +154,7 @@ public static class EndOfBattle
     {
         var panel = refs.GameOverPanel;
 
-        var card = s.Image(panel, "ResultCard", new Vector2(-300, 0), new Vector2(520, 600), Colour.White, UiPicture.RoundedBox(CardColour, 26f));
+        var card = s.Image(panel, "ResultCard", new Vector2(-300, 0), new Vector2(520, 600), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 240), new Vector2(480, 80), "GAME OVER", 60f);
         title.Colour = Colour.Bytes(255, 90, 80);
         var waveLabel = s.Label(card.Entity, "BestWaveLabel", new Vector2(0, 160), new Vector2(480, 40), "Best wave", 28f);
@@ -166,18 +167,18 @@ public static class EndOfBattle
         parts.PlayAgainButton = s.Button(card.Entity, "PlayAgainButton", new Vector2(0, -90), new Vector2(320, 84), "Play again", Colour.Bytes(230, 120, 30));
         parts.MainMenuButton = s.Button(card.Entity, "MainMenuButton", new Vector2(0, -190), new Vector2(320, 70), "Main menu", Colour.Bytes(40, 70, 120));
 
-        var spinner = s.Image(card.Entity, "LoadingSpinner", new Vector2(200, -90), new Vector2(52), AccentColour, UiPicture.Ring(Colour.White, 6f));
+        var spinner = s.Image(card.Entity, "LoadingSpinner", new Vector2(200, -90), new Vector2(52), AccentColour, Picture.Ring(Colour.White, 6f));
         spinner.CatchesPointer = false;
         spinner.Entity.SetShown(false);
         parts.LoadingSpinner = spinner.Entity;
 
-        var notice = s.Image(panel, "NoContestNotice", new Vector2(0, 0), new Vector2(640, 220), Colour.White, UiPicture.RoundedBox(Colour.Bytes(120, 30, 40, 245), 24f));
+        var notice = s.Image(panel, "NoContestNotice", new Vector2(0, 0), new Vector2(640, 220), Colour.White, Picture.RoundedBox(Colour.Bytes(120, 30, 40, 245), 24f));
         s.Label(notice.Entity, "Title", new Vector2(0, 40), new Vector2(600, 60), "No contest is running", 40f);
         s.Label(notice.Entity, "Text", new Vector2(0, -30), new Vector2(600, 50), "Back to the main menu…", 26f);
         notice.Entity.SetShown(false);
         parts.NoContestNotice = notice.Entity;
 
-        var board = s.Image(panel, "Leaderboard", new Vector2(300, 0), new Vector2(520, 600), Colour.White, UiPicture.RoundedBox(CardColour, 26f));
+        var board = s.Image(panel, "Leaderboard", new Vector2(300, 0), new Vector2(520, 600), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var boardTitle = s.Label(board.Entity, "Title", new Vector2(0, 255), new Vector2(480, 60), "Leaderboard", 40f);
         boardTitle.Colour = AccentColour;
         parts.RowList = s.Add<UiScrollList>(s.Box(board.Entity, "Rows", new Vector2(0, -30), new Vector2(480, 500)).Entity);
@@ -222,7 +223,7 @@ public static class EndOfBattle
         for (var i = 0; i < count; i++)
         {
             var row = s.Image(content.Entity, "Row", new Vector2(0, -RowHeight * (i + 0.5f)), new Vector2(width - 8, RowHeight - 6),
-                Colour.White, UiPicture.RoundedBox(i < 3 ? TopRowColour : RowColour, 10f));
+                Colour.White, Picture.RoundedBox(i < 3 ? TopRowColour : RowColour, 10f));
             row.CatchesPointer = false;
             row.Entity.Get<UiBox>()!.Anchor = new Vector2(0.5f, 1f);
             var position = s.Label(row.Entity, DisplayHighscores.Position, new Vector2(-width / 2 + 40, 0), new Vector2(60, 36),
@@ -245,7 +246,7 @@ public static class EndOfBattle
     {
         var panel = s.Image(refs.Hud, "WinMode2_winPanel", Vector2.Zero, Vector2.Zero, new Colour(0.02f, 0.05f, 0.08f, 0.85f));
         panel.Entity.Get<UiBox>()!.Stretch = true;
-        var card = s.Image(panel.Entity, "Card", Vector2.Zero, new Vector2(720, 420), Colour.White, UiPicture.RoundedBox(CardColour, 26f));
+        var card = s.Image(panel.Entity, "Card", Vector2.Zero, new Vector2(720, 420), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 140), new Vector2(680, 90), "YOU WON!", 72f);
         title.Colour = Colour.Bytes(255, 210, 80);
         s.Label(card.Entity, "ReferenceLabel", new Vector2(0, 60), new Vector2(680, 40), "Your reference", 26f).Colour = DimTextColour;

@@ -2,6 +2,7 @@ using System.Numerics;
 using VorselArena.Game.scenes.battle.enemies;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
@@ -38,13 +39,13 @@ public static class EnemyIcons
     {
         var icon = s.Box(parent, name, at, new Vector2(side)).Entity;
         var k = side / 100f;
-        void Part(string part, UiPicture picture, float x, float y, float w, float h)
+        void Part(string part, Picture picture, float x, float y, float w, float h)
         {
             var image = s.Image(icon, part, new Vector2(x, y) * k, new Vector2(w, h) * k, Colour.White, picture);
             image.CatchesPointer = false;
         }
-        UiPicture Disc(Colour c) => UiPicture.Disc(c);
-        UiPicture Box(Colour c, float corner = 0f) => UiPicture.RoundedBox(c, corner * k);
+        Picture Disc(Colour c) => Picture.Disc(c);
+        Picture Box(Colour c, float corner = 0f) => Picture.RoundedBox(c, corner * k);
         Colour Dark(Colour c) => Colour.LerpCapped(c, Colour.Bytes(20, 16, 24), 0.45f);
 
         var numbers = kind switch

@@ -39,7 +39,7 @@ public static class FreeWaves
     {
         var hud = refs.Hud;
         var card = s.Image(hud, "WaveCard", new Vector2(-340, -178), new Vector2(380, 120), Colour.White,
-            UiPicture.RoundedBox(new Colour(0.04f, 0.06f, 0.1f, 0.6f), 18f));
+            Picture.RoundedBox(new Colour(0.04f, 0.06f, 0.1f, 0.6f), 18f));
         card.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
         card.CatchesPointer = false;
         var waveLabel = s.Label(hud, "WaveLabel", new Vector2(-430, -150), new Vector2(160, 34), "WAVE", 24f);
@@ -53,10 +53,10 @@ public static class FreeWaves
         enemiesLabel.Colour = MenuLook.DimText;
         var enemiesCount = s.Label(hud, "EnemiesInSceneCountText", new Vector2(-250, -200), new Vector2(180, 70), "0", 52f);
         enemiesCount.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
-        var track = s.Image(hud, "KillsGauge", new Vector2(0, -120), new Vector2(420, 18), Colour.White, UiPicture.RoundedBox(Colour.Bytes(50, 56, 70), 9f));
+        var track = s.Image(hud, "KillsGauge", new Vector2(0, -120), new Vector2(420, 18), Colour.White, Picture.RoundedBox(Colour.Bytes(50, 56, 70), 9f));
         track.Entity.Get<UiBox>()!.Anchor = new Vector2(0.5f, 1f);
         track.CatchesPointer = false;
-        var gauge = s.Image(track.Entity, "KillsFill", Vector2.Zero, new Vector2(420, 18), Colour.White, UiPicture.RoundedBox(Colour.Bytes(255, 120, 60), 9f));
+        var gauge = s.Image(track.Entity, "KillsFill", Vector2.Zero, new Vector2(420, 18), Colour.White, Picture.RoundedBox(Colour.Bytes(255, 120, 60), 9f));
         gauge.Fill = UiFill.Horizontal;
         gauge.FillAmount = 0f;
         gauge.CatchesPointer = false;

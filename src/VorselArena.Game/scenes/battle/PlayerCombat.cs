@@ -83,7 +83,7 @@ public static class PlayerCombat
     static (UiSlider Background, UiSlider Foreground) HealthBars(SceneBuilder s, Entity hud)
     {
         var frame = s.Image(hud, "HealthBars", new Vector2(28 + BarWidth / 2f, -112), new Vector2(BarWidth + 12, 34), Colour.White,
-            UiPicture.RoundedBox(TrackColour, 10f));
+            Picture.RoundedBox(TrackColour, 10f));
         frame.Entity.Get<UiBox>()!.Anchor = new Vector2(0, 1);
         frame.CatchesPointer = false;
         var background = Bar(s, frame.Entity, "HealthSliderBackground", TrailingColour, Colour.Clear);
@@ -107,7 +107,7 @@ public static class PlayerCombat
     static UiImage TimeGauge(SceneBuilder s, Entity hud)
     {
         var track = s.Image(hud, "TimeAllowedGauge", new Vector2(28 + BarWidth / 2f, -146), new Vector2(BarWidth + 12, 16), Colour.White,
-            UiPicture.RoundedBox(TrackColour, 7f));
+            Picture.RoundedBox(TrackColour, 7f));
         track.Entity.Get<UiBox>()!.Anchor = new Vector2(0, 1);
         track.CatchesPointer = false;
         var fill = s.Image(track.Entity, "TimeAllowedImage", Vector2.Zero, new Vector2(BarWidth, 8), GaugeColour);
@@ -123,10 +123,10 @@ public static class PlayerCombat
     static UiImage KindIcon(SceneBuilder s, Entity hud, string name, int slot, Colour colour)
     {
         var icon = s.Image(hud, name, new Vector2(28 + IconSide / 2f + slot * (IconSide + 10f), -196), new Vector2(IconSide), colour,
-            UiPicture.Ring(Colour.White, 5f));
+            Picture.Ring(Colour.White, 5f));
         icon.Entity.Get<UiBox>()!.Anchor = new Vector2(0, 1);
         icon.CatchesPointer = false;
-        var core = s.Image(icon.Entity, "Core", Vector2.Zero, new Vector2(IconSide * 0.45f), Colour.White, UiPicture.Disc(new Colour(1, 1, 1, 0.9f)));
+        var core = s.Image(icon.Entity, "Core", Vector2.Zero, new Vector2(IconSide * 0.45f), Colour.White, Picture.Disc(new Colour(1, 1, 1, 0.9f)));
         core.CatchesPointer = false;
         icon.Entity.SetShown(false);
         return icon;

@@ -3,6 +3,7 @@ using VorselArena.Game.battle.waves;
 using VorselArena.Platform.Animation;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
@@ -103,7 +104,7 @@ public sealed class WaveObjects
 
     static Entity Badge(SceneBuilder s, Entity hud, string name, Vector2 offset, string caption)
     {
-        var badge = s.Image(hud, name, offset, new Vector2(124, 80), Colour.White, UiPicture.RoundedBox(BadgeColour, 16f));
+        var badge = s.Image(hud, name, offset, new Vector2(124, 80), Colour.White, Picture.RoundedBox(BadgeColour, 16f));
         badge.Entity.Get<UiBox>()!.Anchor = new Vector2(1, 1);
         badge.CatchesPointer = false;
         var label = s.Label(badge.Entity, "Caption", new Vector2(0, 22), new Vector2(120, 24), caption, 17f);
@@ -120,7 +121,7 @@ public sealed class WaveObjects
         var canvas = s.Canvas(NoticeCanvasName, order: 10);
         canvas.TakesPointer = false;
         var banner = s.Image(canvas.Entity, "InternetNeededToPlayPanel", new Vector2(0, -70), new Vector2(760, 96), Colour.White,
-            UiPicture.RoundedBox(WarningColour.WithAlpha(0.94f), 18f));
+            Picture.RoundedBox(WarningColour.WithAlpha(0.94f), 18f));
         banner.Entity.Get<UiBox>()!.Anchor = new Vector2(0.5f, 1);
         banner.CatchesPointer = false;
         s.Label(banner.Entity, "Title", new Vector2(0, 18), new Vector2(740, 36), "An internet connection is needed to play", 28f);
@@ -137,15 +138,15 @@ public sealed class WaveObjects
     {
         var canvas = s.Canvas(PreloaderCanvasName, order: -10);
         var card = s.Image(canvas.Entity, "PreLoaders", new Vector2(0, 170), new Vector2(560, 170), Colour.White,
-            UiPicture.RoundedBox(PreloaderColour.WithAlpha(0.92f), 22f));
+            Picture.RoundedBox(PreloaderColour.WithAlpha(0.92f), 22f));
         Preloader = card.Entity;
 
         Spinner = s.Object("LoadingSpinner", parent: Preloader);
         s.Add<UiBox>(Spinner, b => b.Size = new Vector2(540, 150));
         var track = s.Image(Spinner, "Track", new Vector2(0, 22), new Vector2(70), Colour.White,
-            UiPicture.Ring(new Colour(1, 1, 1, 0.15f), 7f));
+            Picture.Ring(new Colour(1, 1, 1, 0.15f), 7f));
         track.CatchesPointer = false;
-        var arc = s.Image(Spinner, "Arc", new Vector2(0, 22), new Vector2(70), AccentColour, UiPicture.Ring(Colour.White, 7f));
+        var arc = s.Image(Spinner, "Arc", new Vector2(0, 22), new Vector2(70), AccentColour, Picture.Ring(Colour.White, 7f));
         arc.Fill = UiFill.Radial;
         arc.CatchesPointer = false;
         s.Add<LoadingSpinner>(Spinner, sp => sp.arc = arc);
