@@ -29,35 +29,23 @@ public static class BattleScene
 
     public static BattleRefs Build(SceneBuilder s, string mode, GameSettings settings)
     {
-        var refs = new BattleRefs(mode, settings);
         s.FixedStep = PhysicsStep;
 
-        Arena.Build(s, refs);
-        PlayerRig.Build(s, refs, Vector3.Zero);
-        PlayerRig.BuildCylinder(s, refs, new Vector3(3.5f, 0, -3f));
-
-        var camera = s.Object("Main Camera", refs.Player.Position + CameraOffset, tag: ViewCamera.MainTag);
-        camera.LocalRotation = Rot.LookAlong(-CameraOffset + new Vector3(0, 1f, 0), Vector3.UnitY);
-        refs.Camera = camera;
-        refs.MainCamera = s.Add<ViewCamera>(camera, v =>
+        var arena = Arena.Build(s);
+        var player = PlayerRig.Build(s, Vector3.Zero);
+        var cylinder = PlayerRig.BuildCylinder(s, new Vector3(3.5f, 0, -3f));
+        var camera = Camera(s, player);
+        var managers = StateAndManagers(s, settings);
+        var refs = new BattleRefs
         {
-            v.FieldOfView = 50f;
-            v.Background = Colour.Bytes(16, 20, 30);
-            v.Effects.Add(new Glow { Threshold = 0.8f, Intensity = 0.5f });
-        });
-        refs.CameraFollow = s.Add<CameraFollow>(camera, c => c.target = refs.Player);
-
-        refs.Misc = s.Object("Misc");
-        refs.TempVars = s.Add<tempVars>(refs.Misc, t =>
-        {
-            t.adsGameId = settings.AdsGameId;
-            t.saveWinnersUrlSetting = settings.SaveWinnersUrl ?? "";
-        });
-
-        refs.WaveManagerObject = s.Object("VorselWaveManager");
-        refs.WaveManager = s.Add<vorselWaveManager>(refs.WaveManagerObject, w => w.Enabled = false);
-
-        refs.BattleSceneManager = s.Add<battleSceneManager>(s.Object("BattleSceneManager"), m => m.weaponsCount = 4);
+            Mode = mode,
+            Settings = settings,
+            ArenaParts = arena,
+            PlayerParts = player,
+            CylinderParts = cylinder,
+            CameraParts = camera,
+            StateParts = managers,
+        };
 
         BattleHud.Build(s, refs);
         PlayerCombat.Build(s, refs);
@@ -132,5 +120,33 @@ public static class BattleScene
         });
 
         return refs;
+    }
+
+    static CameraParts Camera(SceneBuilder s, PlayerParts player)
+    {
+        var camera = s.Object("Main Camera", player.Player.Position + CameraOffset, tag: ViewCamera.MainTag);
+        camera.LocalRotation = Rot.LookAlong(-CameraOffset + new Vector3(0, 1f, 0), Vector3.UnitY);
+        var view = s.Add<ViewCamera>(camera, v =>
+        {
+            v.FieldOfView = 50f;
+            v.Background = Colour.Bytes(16, 20, 30);
+            v.Effects.Add(new Glow { Threshold = 0.8f, Intensity = 0.5f });
+        });
+        var follow = s.Add<CameraFollow>(camera, c => c.target = player.Player);
+        return new CameraParts(camera, view, follow);
+    }
+
+    static BattleStateParts StateAndManagers(SceneBuilder s, GameSettings settings)
+    {
+        var misc = s.Object("Misc");
+        var state = s.Add<tempVars>(misc, t =>
+        {
+            t.adsGameId = settings.AdsGameId;
+            t.saveWinnersUrlSetting = settings.SaveWinnersUrl ?? "";
+        });
+        var waveObject = s.Object("VorselWaveManager");
+        var waves = s.Add<vorselWaveManager>(waveObject, w => w.Enabled = false);
+        var selector = s.Add<battleSceneManager>(s.Object("BattleSceneManager"), m => m.weaponsCount = 4);
+        return new BattleStateParts(misc, state, waveObject, waves, selector);
     }
 }

@@ -308,7 +308,17 @@ public sealed class vorselWaveManagerTests
     {
         var error = Assert.ThrowsAny<Exception>(() => new HeadlessHost(new HostOptions
         {
-            Scenes = c => c.Add("bare", s => WaveObjects.Build(s, new BattleRefs(BattleScene.Solo, new GameSettings()))),
+            // Only the arena matters: the other parts are never reached.
+            Scenes = c => c.Add("bare", s => WaveObjects.Build(s, new BattleRefs
+            {
+                Mode = BattleScene.Solo,
+                Settings = new GameSettings(),
+                ArenaParts = new ArenaParts(s.Object("Arena"), null!, new List<Entity>(), default),
+                PlayerParts = null!,
+                CylinderParts = null!,
+                CameraParts = null!,
+                StateParts = null!,
+            })),
             FirstScene = "bare",
         }));
         Assert.Contains("spawn point", error.ToString());
