@@ -36,6 +36,10 @@ public static class BattleScene
         var cylinder = PlayerRig.BuildCylinder(s, new Vector3(3.5f, 0, -3f));
         var camera = Camera(s, player);
         var managers = StateAndManagers(s, settings);
+        var hud = BattleHud.Build(s, mode);
+        PlayerCombat.Build(s, settings, managers.TempVars, hud.Canvas, player);
+        var end = EndOfBattle.Build(s, mode, settings, hud, player.Health, managers.WaveManager);
+        var pauseCanvas = EndOfBattle.PauseCanvas(s, OpeningTitle, OpeningButton);
         var refs = new BattleRefs
         {
             Mode = mode,
@@ -45,12 +49,10 @@ public static class BattleScene
             CylinderParts = cylinder,
             CameraParts = camera,
             StateParts = managers,
+            HudParts = hud,
+            EndOfBattle = end,
+            PauseCanvas = pauseCanvas,
         };
-
-        BattleHud.Build(s, refs);
-        PlayerCombat.Build(s, refs);
-        EndOfBattle.Build(s, refs);
-        refs.PauseCanvas = EndOfBattle.PauseCanvas(s, OpeningTitle, OpeningButton);
         ScoreObjects.Build(s, refs);
         EnemyRoster.Build(s, refs);
         refs.Waves = WaveObjects.Build(s, refs);

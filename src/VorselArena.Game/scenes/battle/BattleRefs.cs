@@ -73,41 +73,31 @@ public sealed class BattleRefs
 
     public WaveObjects Waves = null!;
 
-    // The HUD.
-    public Entity Hud = null!;
-    public UiStick Joystick = null!;
-    public UiStick Joystick2 = null!;
-
-    /// <summary>By weapon code: normal, bouncing, piercing, Vorsel bullet.</summary>
-    public UiButton[] WeaponButtons = Array.Empty<UiButton>();
-    public UiImage[] WeaponImages = Array.Empty<UiImage>();
-    public setColour_selectedWeapon[] WeaponHighlights = Array.Empty<setColour_selectedWeapon>();
-    public UiText BounceCountText = null!;
-    public UiText PierceCountText = null!;
-    public UiText VorselCountText = null!;
-
-    /// <summary>By enemy code 1 to 5 at index 0 to 4: Hellephant, Zombear and Zombunny, mummy, bomber, attack bot.</summary>
-    public UiButton[] TargetButtons = Array.Empty<UiButton>();
-
-    public EmptyBulletNotice EmptyBulletNotice = null!;
-    public FirstBattleHint FirstBattleHint = null!;
-
-    /// <summary>The text of the contest badge; only "leadb" has one.</summary>
-    public UiText? ContestBadge;
-
-    public UiButton PauseButton = null!;
-    public Entity PauseMenuPanel = null!;
-    public UiButton ResumeButton = null!;
-    public UiButton LeaveButton = null!;
-    public Entity StartPanel = null!;
-    public UiButton StartButton = null!;
-
-    /// <summary>Shown when the battle ends; its contents come from the end-of-battle builders.</summary>
-    public Entity GameOverPanel = null!;
+    public required HudParts HudParts { get; init; }
+    public Entity Hud => HudParts.Canvas;
+    public UiStick Joystick => HudParts.Joystick;
+    public UiStick Joystick2 => HudParts.Joystick2;
+    public UiButton[] WeaponButtons => HudParts.WeaponButtons;
+    public UiImage[] WeaponImages => HudParts.WeaponImages;
+    public setColour_selectedWeapon[] WeaponHighlights => HudParts.WeaponHighlights;
+    public UiText BounceCountText => HudParts.BounceCountText;
+    public UiText PierceCountText => HudParts.PierceCountText;
+    public UiText VorselCountText => HudParts.VorselCountText;
+    public UiButton[] TargetButtons => HudParts.TargetButtons;
+    public EmptyBulletNotice EmptyBulletNotice => HudParts.EmptyBulletNotice;
+    public FirstBattleHint FirstBattleHint => HudParts.FirstBattleHint;
+    public UiText? ContestBadge => HudParts.ContestBadge;
+    public UiButton PauseButton => HudParts.PauseButton;
+    public Entity PauseMenuPanel => HudParts.PauseMenuPanel;
+    public UiButton ResumeButton => HudParts.ResumeButton;
+    public UiButton LeaveButton => HudParts.LeaveButton;
+    public Entity StartPanel => HudParts.StartPanel;
+    public UiButton StartButton => HudParts.StartButton;
+    public Entity GameOverPanel => HudParts.GameOverPanel;
 
     /// <summary>The game-over watch and panel contents, the leaderboard rows and the win panel.</summary>
-    public EndOfBattleParts EndOfBattle = null!;
+    public required EndOfBattleParts EndOfBattle { get; init; }
 
     /// <summary>The stand-alone pause canvas the battle opens behind and Escape brings up.</summary>
-    public PauseManager PauseCanvas = null!;
+    public required PauseManager PauseCanvas { get; init; }
 }

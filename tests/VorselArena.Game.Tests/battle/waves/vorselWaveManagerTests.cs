@@ -318,6 +318,9 @@ public sealed class vorselWaveManagerTests
                 CylinderParts = null!,
                 CameraParts = null!,
                 StateParts = null!,
+                HudParts = null!,
+                EndOfBattle = null!,
+                PauseCanvas = null!,
             })),
             FirstScene = "bare",
         }));
