@@ -56,7 +56,7 @@ public sealed class BattleRefs
     public CameraFollow CameraFollow => CameraParts.Follow;
 
     /// <summary>The enemy templates: 0 Zombunny, 1 Zombear, 2 Hellephant, 3 mummy, 4 bomber, 5 attack bot.</summary>
-    public List<Template> theEnemies = new();
+    public required List<Template> theEnemies { get; init; }
 
     public required BattleStateParts StateParts { get; init; }
     public Entity Misc => StateParts.Misc;
@@ -65,13 +65,12 @@ public sealed class BattleRefs
     public Entity WaveManagerObject => StateParts.WaveManagerObject;
     public vorselWaveManager WaveManager => StateParts.WaveManager;
 
-    public Entity EnemyHealthbarsCanvas = null!;
-    public ScoreManager ScoreManager = null!;
+    public required ScoreParts ScoreParts { get; init; }
+    public Entity EnemyHealthbarsCanvas => ScoreParts.EnemyHealthbarsCanvas;
+    public ScoreManager ScoreManager => ScoreParts.ScoreManager;
+    public WaveManager SurvivalSpawner => ScoreParts.SurvivalSpawner;
 
-    /// <summary>The survival spawner on "WaveManager"; without waves it only counts the enemies' deaths.</summary>
-    public WaveManager SurvivalSpawner = null!;
-
-    public WaveObjects Waves = null!;
+    public required WaveObjects Waves { get; init; }
 
     public required HudParts HudParts { get; init; }
     public Entity Hud => HudParts.Canvas;

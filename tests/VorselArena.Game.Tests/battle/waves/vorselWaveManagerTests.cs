@@ -309,19 +309,8 @@ public sealed class vorselWaveManagerTests
         var error = Assert.ThrowsAny<Exception>(() => new HeadlessHost(new HostOptions
         {
             // Only the arena matters: the other parts are never reached.
-            Scenes = c => c.Add("bare", s => WaveObjects.Build(s, new BattleRefs
-            {
-                Mode = BattleScene.Solo,
-                Settings = new GameSettings(),
-                ArenaParts = new ArenaParts(s.Object("Arena"), null!, new List<Entity>(), default),
-                PlayerParts = null!,
-                CylinderParts = null!,
-                CameraParts = null!,
-                StateParts = null!,
-                HudParts = null!,
-                EndOfBattle = null!,
-                PauseCanvas = null!,
-            })),
+            Scenes = c => c.Add("bare", s => WaveObjects.Build(s, BattleScene.Solo, new GameSettings(),
+                new ArenaParts(s.Object("Arena"), null!, new List<Entity>(), default), null!, null!, null!, null!, new List<Template>(), null!)),
             FirstScene = "bare",
         }));
         Assert.Contains("spawn point", error.ToString());
