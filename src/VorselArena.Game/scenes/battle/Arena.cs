@@ -7,6 +7,10 @@ using VorselArena.Platform.Rendering;
 
 namespace VorselArena.Game.scenes.battle;
 
+/// <param name="SpawnPoints">Where enemies may appear: inside the walls, clear of the obstacles.</param>
+/// <param name="SpawnArea">The walkable rectangle inside the walls, on the floor's top.</param>
+public sealed record ArenaParts(Entity Arena, BoxSolid Floor, List<Entity> SpawnPoints, (Vector3 Min, Vector3 Max) SpawnArea);
+
 /// <summary>
 /// The battle arena: a tiled floor inside four walls, crates, pillars and two low barriers, all tagged
 /// "Environment" so that bullets stop or bounce on them, the lights, and the navigation surface baked from them.
@@ -30,13 +34,12 @@ public static class Arena
     static readonly Colour PillarColour = Colour.Bytes(120, 126, 140);
     static readonly Colour BeaconColour = Colour.Bytes(255, 150, 60);
 
-    public static void Build(SceneBuilder s, BattleRefs refs)
+    public static ArenaParts Build(SceneBuilder s)
     {
         var arena = s.Object("Arena");
-        refs.Arena = arena;
 
         var floor = s.Object("Floor", new Vector3(0, -0.25f, 0), arena, EnvironmentTag);
-        refs.Floor = s.Add<BoxSolid>(floor, b => b.Size = new Vector3(HalfSize * 2f, 0.5f, HalfSize * 2f));
+        var floorSolid = s.Add<BoxSolid>(floor, b => b.Size = new Vector3(HalfSize * 2f, 0.5f, HalfSize * 2f));
         s.Add<Shape>(floor, f =>
         {
             f.Size = new Vector3(HalfSize * 2f, 0.5f, HalfSize * 2f);
@@ -66,15 +69,15 @@ public static class Arena
 
         var spawns = s.Object("SpawnPoints", parent: arena);
         var reach = inner - 1.5f;
+        var spawnPoints = new List<Entity>();
         foreach (var (x, z) in new[] { (-reach, reach), (0f, reach), (reach, reach), (reach, 0f), (reach, -reach), (0f, -reach), (-reach, -reach), (-reach, 4f) })
-            refs.SpawnPoints.Add(s.Object("SpawnPoint", new Vector3(x, 0, z), spawns));
-        refs.SpawnArea = (new Vector3(-inner, 0, -inner), new Vector3(inner, 0, inner));
+            spawnPoints.Add(s.Object("SpawnPoint", new Vector3(x, 0, z), spawns));
 
         Lights(s, arena);
 
         var runtime = s.Runtime;
-        var floorSolid = refs.Floor;
         s.AfterBuild(() => runtime.Nav.Bake(NavBakeSettings.FromFloor(floorSolid)));
+        return new ArenaParts(arena, floorSolid, spawnPoints, (new Vector3(-inner, 0, -inner), new Vector3(inner, 0, inner)));
     }
 
     /// <summary>A blocking box with a glowing strip along its top edge.</summary>

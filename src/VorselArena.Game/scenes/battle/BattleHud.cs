@@ -8,6 +8,41 @@ using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
 
+/// <summary>What the HUD builder made, for the scene's wiring and for tests.</summary>
+public sealed class HudParts
+{
+    public required Entity Canvas { get; init; }
+    public required UiStick Joystick { get; init; }
+    public required UiStick Joystick2 { get; init; }
+
+    /// <summary>By weapon code: normal, bouncing, piercing, Vorsel bullet.</summary>
+    public required UiButton[] WeaponButtons { get; init; }
+    public required UiImage[] WeaponImages { get; init; }
+    public required setColour_selectedWeapon[] WeaponHighlights { get; init; }
+    public required UiText BounceCountText { get; init; }
+    public required UiText PierceCountText { get; init; }
+    public required UiText VorselCountText { get; init; }
+
+    /// <summary>By enemy code 1 to 5 at index 0 to 4: Hellephant, Zombear and Zombunny, mummy, bomber, attack bot.</summary>
+    public required UiButton[] TargetButtons { get; init; }
+
+    public required EmptyBulletNotice EmptyBulletNotice { get; init; }
+    public required FirstBattleHint FirstBattleHint { get; init; }
+
+    /// <summary>The text of the contest badge; only "leadb" has one.</summary>
+    public required UiText? ContestBadge { get; init; }
+
+    public required UiButton PauseButton { get; init; }
+    public required Entity PauseMenuPanel { get; init; }
+    public required UiButton ResumeButton { get; init; }
+    public required UiButton LeaveButton { get; init; }
+    public required Entity StartPanel { get; init; }
+    public required UiButton StartButton { get; init; }
+
+    /// <summary>Shown when the battle ends; its contents come from the end-of-battle builders.</summary>
+    public required Entity GameOverPanel { get; init; }
+}
+
 /// <summary>
 /// The battle HUD "HUDCanvas": the movement joystick at the bottom left and the second joystick at the bottom
 /// right, the four weapon buttons above it (the three special kinds with their counts, and the notice that a kind
@@ -49,16 +84,15 @@ public static class BattleHud
     const float StickDiameter = 230f;
     const float WeaponSide = 84f;
 
-    public static void Build(SceneBuilder s, BattleRefs refs)
+    public static HudParts Build(SceneBuilder s, string mode)
     {
         var canvas = s.Canvas(CanvasName).Entity;
-        refs.Hud = canvas;
 
-        refs.Joystick = Stick(s, canvas, "Joystick", 0, new Vector2(0, 0), new Vector2(185, 175));
-        refs.Joystick2 = Stick(s, canvas, "Joystick2", 1, new Vector2(1, 0), new Vector2(-185, 175));
+        var joystick = Stick(s, canvas, "Joystick", 0, new Vector2(0, 0), new Vector2(185, 175));
+        var joystick2 = Stick(s, canvas, "Joystick2", 1, new Vector2(1, 0), new Vector2(-185, 175));
 
-        refs.WeaponButtons = new UiButton[4];
-        refs.WeaponImages = new UiImage[4];
+        var weaponButtons = new UiButton[4];
+        var weaponImages = new UiImage[4];
         for (var code = 0; code < 4; code++)
         {
             var button = s.Button(canvas, WeaponNames[code], new Vector2(-345 + code * 95, 370), new Vector2(WeaponSide));
@@ -69,54 +103,77 @@ public static class BattleHud
             icon.CatchesPointer = false;
             var ring = s.Image(button.Entity, "Ring", Vector2.Zero, new Vector2(WeaponSide * 0.62f), WeaponColours[code], Picture.Ring(Colour.White, 3f));
             ring.CatchesPointer = false;
-            refs.WeaponButtons[code] = button;
-            refs.WeaponImages[code] = image;
+            weaponButtons[code] = button;
+            weaponImages[code] = image;
         }
-        refs.WeaponImages[0].Colour = SelectedWeaponColour;
-        refs.BounceCountText = CountBadge(s, refs.WeaponButtons[1]);
-        refs.PierceCountText = CountBadge(s, refs.WeaponButtons[2]);
-        refs.VorselCountText = CountBadge(s, refs.WeaponButtons[3]);
+        weaponImages[0].Colour = SelectedWeaponColour;
+        var bounceCount = CountBadge(s, weaponButtons[1]);
+        var pierceCount = CountBadge(s, weaponButtons[2]);
+        var vorselCount = CountBadge(s, weaponButtons[3]);
 
-        refs.WeaponHighlights = new setColour_selectedWeapon[4];
+        var weaponHighlights = new setColour_selectedWeapon[4];
         for (var code = 0; code < 4; code++)
         {
             var mine = code;
-            refs.WeaponHighlights[code] = s.Add<setColour_selectedWeapon>(refs.WeaponButtons[code].Entity, h =>
+            weaponHighlights[code] = s.Add<setColour_selectedWeapon>(weaponButtons[code].Entity, h =>
             {
                 h.selectedHighlightColour = SelectedWeaponColour;
-                h.myImage = refs.WeaponImages[mine];
-                h.otherWeaponsImages = refs.WeaponImages.Where((_, i) => i != mine).ToArray();
+                h.myImage = weaponImages[mine];
+                h.otherWeaponsImages = weaponImages.Where((_, i) => i != mine).ToArray();
             });
         }
 
-        refs.TargetButtons = new UiButton[TargetNames.Length];
+        var targetButtons = new UiButton[TargetNames.Length];
         for (var i = 0; i < TargetNames.Length; i++)
-            refs.TargetButtons[i] = TargetButton(s, canvas, i);
+            targetButtons[i] = TargetButton(s, canvas, i);
 
-        refs.EmptyBulletNotice = EmptyNotice(s, canvas);
+        var emptyNotice = EmptyNotice(s, canvas);
         for (var code = 1; code < 4; code++)
         {
             var mine = code;
-            s.Add<EmptyBulletPress>(refs.WeaponButtons[code].Entity, p =>
+            s.Add<EmptyBulletPress>(weaponButtons[code].Entity, p =>
             {
                 p.weaponCode = mine;
-                p.notice = refs.EmptyBulletNotice;
+                p.notice = emptyNotice;
             });
         }
 
-        refs.FirstBattleHint = Hint(s, canvas);
-        if (refs.Mode == BattleScene.Leadb) refs.ContestBadge = ContestBadge(s, canvas);
+        var hint = Hint(s, canvas);
+        var contestBadge = mode == BattleScene.Leadb ? ContestBadge(s, canvas) : null;
 
-        refs.PauseButton = s.Button(canvas, "PauseButton", new Vector2(-60, -52), new Vector2(76, 76), "II", ButtonColour);
-        refs.PauseButton.Box.Anchor = new Vector2(1, 1);
+        var pauseButton = s.Button(canvas, "PauseButton", new Vector2(-60, -52), new Vector2(76, 76), "II", ButtonColour);
+        pauseButton.Box.Anchor = new Vector2(1, 1);
 
-        refs.StartPanel = StartPanel(s, canvas, refs);
-        refs.PauseMenuPanel = PausePanel(s, canvas, refs);
+        var (startPanel, startButton) = StartPanel(s, canvas);
+        var (pausePanel, resumeButton, leaveButton) = PausePanel(s, canvas);
 
         var gameOver = s.Image(canvas, "GameOverPanel", Vector2.Zero, Vector2.Zero, PanelColour);
         gameOver.Entity.Get<UiBox>()!.Stretch = true;
         gameOver.Entity.SetShown(false);
-        refs.GameOverPanel = gameOver.Entity;
+
+        return new HudParts
+        {
+            Canvas = canvas,
+            Joystick = joystick,
+            Joystick2 = joystick2,
+            WeaponButtons = weaponButtons,
+            WeaponImages = weaponImages,
+            WeaponHighlights = weaponHighlights,
+            BounceCountText = bounceCount,
+            PierceCountText = pierceCount,
+            VorselCountText = vorselCount,
+            TargetButtons = targetButtons,
+            EmptyBulletNotice = emptyNotice,
+            FirstBattleHint = hint,
+            ContestBadge = contestBadge,
+            PauseButton = pauseButton,
+            PauseMenuPanel = pausePanel,
+            ResumeButton = resumeButton,
+            LeaveButton = leaveButton,
+            StartPanel = startPanel,
+            StartButton = startButton,
+            GameOverPanel = gameOver.Entity,
+        };
     }
 
     /// <summary>
@@ -220,23 +277,23 @@ public static class BattleHud
         return s.Label(badge.Entity, "Count", Vector2.Zero, new Vector2(36), "0", 18f);
     }
 
-    static Entity StartPanel(SceneBuilder s, Entity canvas, BattleRefs refs)
+    static (Entity Panel, UiButton Start) StartPanel(SceneBuilder s, Entity canvas)
     {
         // Low between the joysticks, so that the player in the middle of the screen stays in sight.
         var panel = s.Image(canvas, "StartPanel", new Vector2(0, -255), new Vector2(360, 150), Colour.White, Picture.RoundedBox(PanelColour, 22f));
         s.Label(panel.Entity, "Title", new Vector2(0, 38), new Vector2(340, 44), "Ready to fight?", 28f);
-        refs.StartButton = s.Button(panel.Entity, "StartButton", new Vector2(0, -28), new Vector2(220, 64), "Start", Colour.Bytes(230, 120, 30));
-        return panel.Entity;
+        var start = s.Button(panel.Entity, "StartButton", new Vector2(0, -28), new Vector2(220, 64), "Start", Colour.Bytes(230, 120, 30));
+        return (panel.Entity, start);
     }
 
-    static Entity PausePanel(SceneBuilder s, Entity canvas, BattleRefs refs)
+    static (Entity Panel, UiButton Resume, UiButton Leave) PausePanel(SceneBuilder s, Entity canvas)
     {
         var panel = s.Image(canvas, "PauseMenuPanel", Vector2.Zero, Vector2.Zero, PanelColour);
         panel.Entity.Get<UiBox>()!.Stretch = true;
         s.Label(panel.Entity, "Title", new Vector2(0, 130), new Vector2(600, 80), "Paused", 56f);
-        refs.ResumeButton = s.Button(panel.Entity, "ResumeButton", new Vector2(0, 10), new Vector2(300, 80), "Resume", Colour.Bytes(40, 150, 90));
-        refs.LeaveButton = s.Button(panel.Entity, "LeaveButton", new Vector2(0, -100), new Vector2(300, 80), "Leave battle", ButtonColour);
+        var resume = s.Button(panel.Entity, "ResumeButton", new Vector2(0, 10), new Vector2(300, 80), "Resume", Colour.Bytes(40, 150, 90));
+        var leave = s.Button(panel.Entity, "LeaveButton", new Vector2(0, -100), new Vector2(300, 80), "Leave battle", ButtonColour);
         panel.Entity.SetShown(false);
-        return panel.Entity;
+        return (panel.Entity, resume, leave);
     }
 }

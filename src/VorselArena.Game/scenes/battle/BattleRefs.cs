@@ -13,103 +13,90 @@ using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
 
-/// <summary>The objects of a battle scene that later builders wire to, filled in the order the scene is built.</summary>
+public sealed record CameraParts(Entity Camera, ViewCamera MainCamera, CameraFollow Follow);
+
+/// <summary>The battle's state and managers.</summary>
+public sealed record BattleStateParts(
+    Entity Misc, tempVars TempVars, Entity WaveManagerObject, vorselWaveManager WaveManager, battleSceneManager BattleSceneManager);
+
+/// <summary>
+/// A built battle scene, for later builders, tests and tools: what each builder made, and each of their objects
+/// under one name.
+/// </summary>
 public sealed class BattleRefs
 {
-    public BattleRefs(string mode, GameSettings settings)
-    {
-        Mode = mode;
-        Settings = settings;
-    }
-
     /// <summary>"solo" or "leadb", the scene being built.</summary>
-    public string Mode { get; }
+    public required string Mode { get; init; }
 
-    public GameSettings Settings { get; }
+    public required GameSettings Settings { get; init; }
 
-    // The arena.
-    public Entity Arena = null!;
-    public BoxSolid Floor = null!;
+    public required ArenaParts ArenaParts { get; init; }
+    public Entity Arena => ArenaParts.Arena;
+    public BoxSolid Floor => ArenaParts.Floor;
+    public List<Entity> SpawnPoints => ArenaParts.SpawnPoints;
+    public (Vector3 Min, Vector3 Max) SpawnArea => ArenaParts.SpawnArea;
 
-    /// <summary>Where enemies may appear: inside the walls, clear of the obstacles.</summary>
-    public List<Entity> SpawnPoints = new();
+    public required PlayerParts PlayerParts { get; init; }
+    public Entity Player => PlayerParts.Player;
+    public Shape PlayerBody => PlayerParts.Body;
+    public Entity Gun => PlayerParts.Gun;
+    public Entity GunAnchor => PlayerParts.GunAnchor;
+    public PlayerHealth PlayerHealth => PlayerParts.Health;
+    public PlayerShooting PlayerShooting => PlayerParts.Shooting;
+    public PlayerMovement PlayerMovement => PlayerParts.Movement;
+    public Template BulletTemplate => PlayerParts.BulletTemplate;
 
-    /// <summary>The walkable rectangle inside the walls, on the floor's top.</summary>
-    public (Vector3 Min, Vector3 Max) SpawnArea;
+    public required CylinderParts CylinderParts { get; init; }
+    public Entity Cylinder => CylinderParts.Cylinder;
+    public cylinderController CylinderController => CylinderParts.Controller;
 
-    // The player.
-    public Entity Player = null!;
-    public Shape PlayerBody = null!;
-    public Entity Gun = null!;
-    public Entity GunAnchor = null!;
-    public PlayerHealth PlayerHealth = null!;
-    public PlayerShooting PlayerShooting = null!;
-    public PlayerMovement PlayerMovement = null!;
-
-    /// <summary>The player's bullet; the gun creates one copy per bullet of a fan.</summary>
-    public Template BulletTemplate = null!;
-
-    /// <summary>The object the second joystick moves.</summary>
-    public Entity Cylinder = null!;
-    public cylinderController CylinderController = null!;
-
-    public Entity Camera = null!;
-    public ViewCamera MainCamera = null!;
-    public CameraFollow CameraFollow = null!;
+    public required CameraParts CameraParts { get; init; }
+    public Entity Camera => CameraParts.Camera;
+    public ViewCamera MainCamera => CameraParts.MainCamera;
+    public CameraFollow CameraFollow => CameraParts.Follow;
 
     /// <summary>The enemy templates: 0 Zombunny, 1 Zombear, 2 Hellephant, 3 mummy, 4 bomber, 5 attack bot.</summary>
-    public List<Template> theEnemies = new();
+    public required List<Template> theEnemies { get; init; }
 
-    // The battle's state and managers.
-    public Entity Misc = null!;
-    public tempVars TempVars = null!;
-    public battleSceneManager BattleSceneManager = null!;
-    public Entity WaveManagerObject = null!;
-    public vorselWaveManager WaveManager = null!;
+    public required BattleStateParts StateParts { get; init; }
+    public Entity Misc => StateParts.Misc;
+    public tempVars TempVars => StateParts.TempVars;
+    public battleSceneManager BattleSceneManager => StateParts.BattleSceneManager;
+    public Entity WaveManagerObject => StateParts.WaveManagerObject;
+    public vorselWaveManager WaveManager => StateParts.WaveManager;
 
-    public Entity EnemyHealthbarsCanvas = null!;
-    public ScoreManager ScoreManager = null!;
+    public required ScoreParts ScoreParts { get; init; }
+    public Entity EnemyHealthbarsCanvas => ScoreParts.EnemyHealthbarsCanvas;
+    public ScoreManager ScoreManager => ScoreParts.ScoreManager;
+    public WaveManager SurvivalSpawner => ScoreParts.SurvivalSpawner;
 
-    /// <summary>The survival spawner on "WaveManager"; without waves it only counts the enemies' deaths.</summary>
-    public WaveManager SurvivalSpawner = null!;
+    public required WaveObjects Waves { get; init; }
 
-    public WaveObjects Waves = null!;
-
-    // The HUD.
-    public Entity Hud = null!;
-    public UiStick Joystick = null!;
-    public UiStick Joystick2 = null!;
-
-    /// <summary>By weapon code: normal, bouncing, piercing, Vorsel bullet.</summary>
-    public UiButton[] WeaponButtons = Array.Empty<UiButton>();
-    public UiImage[] WeaponImages = Array.Empty<UiImage>();
-    public setColour_selectedWeapon[] WeaponHighlights = Array.Empty<setColour_selectedWeapon>();
-    public UiText BounceCountText = null!;
-    public UiText PierceCountText = null!;
-    public UiText VorselCountText = null!;
-
-    /// <summary>By enemy code 1 to 5 at index 0 to 4: Hellephant, Zombear and Zombunny, mummy, bomber, attack bot.</summary>
-    public UiButton[] TargetButtons = Array.Empty<UiButton>();
-
-    public EmptyBulletNotice EmptyBulletNotice = null!;
-    public FirstBattleHint FirstBattleHint = null!;
-
-    /// <summary>The text of the contest badge; only "leadb" has one.</summary>
-    public UiText? ContestBadge;
-
-    public UiButton PauseButton = null!;
-    public Entity PauseMenuPanel = null!;
-    public UiButton ResumeButton = null!;
-    public UiButton LeaveButton = null!;
-    public Entity StartPanel = null!;
-    public UiButton StartButton = null!;
-
-    /// <summary>Shown when the battle ends; its contents come from the end-of-battle builders.</summary>
-    public Entity GameOverPanel = null!;
+    public required HudParts HudParts { get; init; }
+    public Entity Hud => HudParts.Canvas;
+    public UiStick Joystick => HudParts.Joystick;
+    public UiStick Joystick2 => HudParts.Joystick2;
+    public UiButton[] WeaponButtons => HudParts.WeaponButtons;
+    public UiImage[] WeaponImages => HudParts.WeaponImages;
+    public setColour_selectedWeapon[] WeaponHighlights => HudParts.WeaponHighlights;
+    public UiText BounceCountText => HudParts.BounceCountText;
+    public UiText PierceCountText => HudParts.PierceCountText;
+    public UiText VorselCountText => HudParts.VorselCountText;
+    public UiButton[] TargetButtons => HudParts.TargetButtons;
+    public EmptyBulletNotice EmptyBulletNotice => HudParts.EmptyBulletNotice;
+    public FirstBattleHint FirstBattleHint => HudParts.FirstBattleHint;
+    public UiText? ContestBadge => HudParts.ContestBadge;
+    public UiButton PauseButton => HudParts.PauseButton;
+    public Entity PauseMenuPanel => HudParts.PauseMenuPanel;
+    public UiButton ResumeButton => HudParts.ResumeButton;
+    public UiButton LeaveButton => HudParts.LeaveButton;
+    public Entity StartPanel => HudParts.StartPanel;
+    public UiButton StartButton => HudParts.StartButton;
+    public Entity GameOverPanel => HudParts.GameOverPanel;
 
     /// <summary>The game-over watch and panel contents, the leaderboard rows and the win panel.</summary>
-    public EndOfBattleParts EndOfBattle = null!;
+    public required EndOfBattleParts EndOfBattle { get; init; }
 
     /// <summary>The stand-alone pause canvas the battle opens behind and Escape brings up.</summary>
-    public PauseManager PauseCanvas = null!;
+    public required PauseManager PauseCanvas { get; init; }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using VorselArena.Game.battle.gameover;
+using VorselArena.Game.battle.player;
 using VorselArena.Game.battle.state;
+using VorselArena.Game.battle.waves;
+using VorselArena.Game.common;
 using VorselArena.Game.economy.playgate;
 using VorselArena.Game.frontend.transition;
 using VorselArena.Game.online.leaderboard;
@@ -56,16 +59,16 @@ public static class EndOfBattle
     static readonly Colour TopRowColour = Colour.Bytes(255, 196, 70, 40);
     static readonly Colour DimTextColour = Colour.Bytes(170, 180, 200);
 
-    public static EndOfBattleParts Build(SceneBuilder s, BattleRefs refs)
+    public static EndOfBattleParts Build(SceneBuilder s, string mode, GameSettings settings, HudParts hud, PlayerHealth playerHealth,
+        vorselWaveManager waveManager)
     {
         var parts = new EndOfBattleParts();
-        refs.EndOfBattle = parts;
 
-        parts.HudAnimator = s.Add<MotionStates>(refs.Hud, m => m.Graph = new MotionGraph()
+        parts.HudAnimator = s.Add<MotionStates>(hud.Canvas, m => m.Graph = new MotionGraph()
             .State("Playing", 1f, loop: true)
             .State(GameOverCaption.GameOverState, 1f)
             .OnTrigger("Playing", GameOverManager.GameOverTrigger, GameOverCaption.GameOverState));
-        var caption = s.Label(refs.Hud, "GameOverText", new Vector2(0, 60), new Vector2(900, 140), "GAME OVER", 96f);
+        var caption = s.Label(hud.Canvas, "GameOverText", new Vector2(0, 60), new Vector2(900, 140), "GAME OVER", 96f);
         caption.Colour = Colour.Bytes(255, 80, 70);
         // A battle whose game-over panel never opens (free play) still leaves the player a way out.
         var leave = s.Button(caption.Entity, "CaptionMainMenu", new Vector2(0, -120), new Vector2(280, 70), "Main menu", Colour.Bytes(40, 70, 120));
@@ -73,27 +76,27 @@ public static class EndOfBattle
         leave.Clicked.Add(() => ToMainMenu(captionRuntime));
         caption.Entity.SetShown(false);
         parts.Caption = caption.Entity;
-        s.Add<GameOverCaption>(refs.Hud, c =>
+        s.Add<GameOverCaption>(hud.Canvas, c =>
         {
             c.hudAnimator = parts.HudAnimator;
             c.caption = parts.Caption;
         });
 
-        if (refs.Mode == FreeBattleScene.Name) FreePlayPanel(s, refs, parts);
-        else GameOverPanel(s, refs, parts);
+        if (mode == FreeBattleScene.Name) FreePlayPanel(s, hud.GameOverPanel, parts);
+        else GameOverPanel(s, settings, hud.GameOverPanel, parts);
         parts.Watch = s.Add<GameOverManager>(s.Object("GameOverManager"), g =>
         {
-            g.playerHealth = refs.PlayerHealth;
+            g.playerHealth = playerHealth;
             g.restartDelay = 5f;
             g.gameOverText = parts.Caption;
             // No ad is shown at the end of a battle on the desktop.
             g.adShown = 0;
-            g.gameOverPanel = refs.GameOverPanel;
+            g.gameOverPanel = hud.GameOverPanel;
         });
 
-        WinPanel(s, refs, parts);
+        WinPanel(s, hud.Canvas, waveManager, parts);
         // The end of a battle covers every HUD piece, also those that later builders add.
-        var panel = refs.GameOverPanel;
+        var panel = hud.GameOverPanel;
         s.AfterBuild(() =>
         {
             parts.Caption.MakeLastChild();
@@ -132,9 +135,9 @@ public static class EndOfBattle
     /// The end panel of free play, shown once its last wave is cleared: free play keeps no score and spends no
     /// life, so the panel sends nothing anywhere and playing again simply starts free play anew.
     /// </summary>
-    static void FreePlayPanel(SceneBuilder s, BattleRefs refs, EndOfBattleParts parts)
+    static void FreePlayPanel(SceneBuilder s, Entity panel, EndOfBattleParts parts)
     {
-        var card = s.Image(refs.GameOverPanel, "ResultCard", Vector2.Zero, new Vector2(560, 520), Colour.White, Picture.RoundedBox(CardColour, 26f));
+        var card = s.Image(panel, "ResultCard", Vector2.Zero, new Vector2(560, 520), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 180), new Vector2(520, 80), "YOU MADE IT!", 60f);
         title.Colour = Colour.Bytes(255, 210, 80);
         s.Label(card.Entity, "Note", new Vector2(0, 100), new Vector2(520, 40), "Every free wave is cleared.", 28f).Colour = DimTextColour;
@@ -150,9 +153,8 @@ public static class EndOfBattle
         parts.MainMenuButton.Clicked.Add(() => ToMainMenu(runtime));
     }
 
-    static void GameOverPanel(SceneBuilder s, BattleRefs refs, EndOfBattleParts parts)
+    static void GameOverPanel(SceneBuilder s, GameSettings settings, Entity panel, EndOfBattleParts parts)
     {
-        var panel = refs.GameOverPanel;
 
         var card = s.Image(panel, "ResultCard", new Vector2(-300, 0), new Vector2(520, 600), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 240), new Vector2(480, 80), "GAME OVER", 60f);
@@ -187,9 +189,9 @@ public static class EndOfBattle
         // The client and the rows go first on the panel, so the client is there when the panel's logic uploads.
         parts.Highscores = s.Add<Highscores>(panel, h =>
         {
-            h.leaderboardBase = refs.Settings.LeaderboardBase;
-            h.readCode = refs.Settings.LeaderboardReadCode;
-            h.writeCode = refs.Settings.LeaderboardWriteCode;
+            h.leaderboardBase = settings.LeaderboardBase;
+            h.readCode = settings.LeaderboardReadCode;
+            h.writeCode = settings.LeaderboardWriteCode;
             h.playAgainButton = parts.PlayAgainButton;
         });
         parts.Board = s.Add<DisplayHighscores>(panel, d => d.playerDataField = parts.Rows);
@@ -200,7 +202,7 @@ public static class EndOfBattle
             g.playAgainButton = parts.PlayAgainButton;
             g.loadingSpinner = parts.LoadingSpinner;
             g.noContestGobj = parts.NoContestNotice;
-            g.playGateUrl = refs.Settings.OnGameHost(PlayGateReplies.ScriptPath);
+            g.playGateUrl = settings.OnGameHost(PlayGateReplies.ScriptPath);
         });
         var logic = parts.Panel;
         parts.PlayAgainButton.Clicked.Add(() => logic.playAgainFxn(""));
@@ -242,9 +244,9 @@ public static class EndOfBattle
         return rows;
     }
 
-    static void WinPanel(SceneBuilder s, BattleRefs refs, EndOfBattleParts parts)
+    static void WinPanel(SceneBuilder s, Entity hud, vorselWaveManager waveManager, EndOfBattleParts parts)
     {
-        var panel = s.Image(refs.Hud, "WinMode2_winPanel", Vector2.Zero, Vector2.Zero, new Colour(0.02f, 0.05f, 0.08f, 0.85f));
+        var panel = s.Image(hud, "WinMode2_winPanel", Vector2.Zero, Vector2.Zero, new Colour(0.02f, 0.05f, 0.08f, 0.85f));
         panel.Entity.Get<UiBox>()!.Stretch = true;
         var card = s.Image(panel.Entity, "Card", Vector2.Zero, new Vector2(720, 420), Colour.White, Picture.RoundedBox(CardColour, 26f));
         var title = s.Label(card.Entity, "Title", new Vector2(0, 140), new Vector2(680, 90), "YOU WON!", 72f);
@@ -259,7 +261,7 @@ public static class EndOfBattle
         {
             w.hashSaltText = parts.ReferenceText;
             w.winPanel = panel.Entity;
-            w.waveManager = refs.WaveManager;
+            w.waveManager = waveManager;
         });
         parts.ResetButton.Clicked.Add(parts.WinScript.resetValues);
         panel.Entity.SetShown(false);

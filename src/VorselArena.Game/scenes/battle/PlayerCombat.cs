@@ -2,6 +2,7 @@ using System.Numerics;
 using VorselArena.Game.battle.pickups;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.battle.weapons;
+using VorselArena.Game.common;
 using VorselArena.Platform.Audio;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
@@ -30,11 +31,10 @@ public static class PlayerCombat
     const float BarWidth = 300f;
     const float IconSide = 46f;
 
-    public static void Build(SceneBuilder s, BattleRefs refs)
+    public static void Build(SceneBuilder s, GameSettings settings, tempVars state, Entity hud, PlayerParts player)
     {
-        refs.TempVars.updatePlayerBulletCountUrl = refs.Settings.OnGameHost(tempVars.BulletCountScript);
+        state.updatePlayerBulletCountUrl = settings.OnGameHost(tempVars.BulletCountScript);
 
-        var hud = refs.Hud;
         var damage = s.Image(hud, "DamageImage", Vector2.Zero, Vector2.Zero, Colour.Clear);
         damage.Entity.Get<UiBox>()!.Stretch = true;
         damage.CatchesPointer = false;
@@ -43,14 +43,14 @@ public static class PlayerCombat
         var (background, foreground) = HealthBars(s, hud);
         var gauge = TimeGauge(s, hud);
 
-        var gun = refs.PlayerShooting;
+        var gun = player.Shooting;
         var colours = BattleHud.WeaponColours;
         gun.bulletColors = new[] { colours[0], colours[1], colours[2], colours[3], colours[3] };
         gun.bounceImage = KindIcon(s, hud, "BounceImage", 0, colours[1]);
         gun.pierceImage = KindIcon(s, hud, "PierceImage", 1, colours[2]);
         gun.vorselBulletImage = KindIcon(s, hud, "VorselBulletImage", 2, colours[3]);
 
-        var laserObject = s.Object(LaserName, refs.GunAnchor.LocalPosition, refs.Gun);
+        var laserObject = s.Object(LaserName, player.GunAnchor.LocalPosition, player.Gun);
         s.Add<Beam>(laserObject, b =>
         {
             b.Width = 0.035f;
@@ -60,7 +60,7 @@ public static class PlayerCombat
         }).Enabled = false;
         s.Add<laser>(laserObject, l => l.gunLaserColor = LaserColour);
 
-        var health = refs.PlayerHealth;
+        var health = player.Health;
         health.healthSliderBackground = background;
         health.healthSliderForeground = foreground;
         health.damageImage = damage;

@@ -10,6 +10,14 @@ using VorselArena.Platform.Rendering;
 
 namespace VorselArena.Game.scenes.battle;
 
+/// <param name="BulletTemplate">The player's bullet; the gun creates one copy per bullet of a fan.</param>
+public sealed record PlayerParts(
+    Entity Player, Shape Body, Entity Gun, Entity GunAnchor, PlayerHealth Health, PlayerShooting Shooting, PlayerMovement Movement,
+    Template BulletTemplate);
+
+/// <summary>The object the second joystick moves.</summary>
+public sealed record CylinderParts(Entity Cylinder, cylinderController Controller);
+
 /// <summary>
 /// The player's character, named and tagged "Player": an armoured figure in teal with an orange visor, its body
 /// shape on the child "Player" (material 0 carries the rim light that flashes on damage), and the gun held at the
@@ -40,10 +48,9 @@ public static class PlayerRig
     static readonly Colour GunColour = Colour.Bytes(28, 30, 36);
     static readonly Colour GunTrimColour = Colour.Bytes(255, 200, 70);
 
-    public static void Build(SceneBuilder s, BattleRefs refs, Vector3 at)
+    public static PlayerParts Build(SceneBuilder s, Vector3 at)
     {
         var player = s.Object(PlayerName, at, tag: PlayerTag);
-        refs.Player = player;
         s.Add<Body>(player);
         s.Add<CapsuleSolid>(player, c =>
         {
@@ -59,13 +66,13 @@ public static class PlayerRig
             .OnFlag("Walk", WalkingFlag, false, "Idle")
             .OnTrigger(MotionGraph.AnyState, DieTrigger, "Death"));
         s.Add<Speaker>(player, sp => sp.Clip = SoundBank.PlayerHurt);
-        refs.PlayerHealth = s.Add<PlayerHealth>(player);
-        refs.PlayerMovement = s.Add<PlayerMovement>(player);
+        var health = s.Add<PlayerHealth>(player);
+        var movement = s.Add<PlayerMovement>(player);
 
         Ring(s, player);
 
         var body = s.Object(PlayerName, new Vector3(0, 1.05f, 0), player);
-        refs.PlayerBody = s.Add<Shape>(body, b =>
+        var bodyShape = s.Add<Shape>(body, b =>
         {
             b.Kind = ShapeKind.Capsule;
             b.Size = new Vector3(0.8f, 1.2f, 0.7f);
@@ -87,7 +94,6 @@ public static class PlayerRig
         });
 
         var gun = s.Object("Gun", new Vector3(0.36f, MuzzleHeight, 0.3f), player);
-        refs.Gun = gun;
         s.Add<Shape>(gun, g =>
         {
             g.BodyShown = false;
@@ -121,13 +127,13 @@ public static class PlayerRig
         }).Enabled = false;
 
         var anchor = s.Object("GunBarrelEnd", new Vector3(0, 0.02f, 0.72f), gun);
-        refs.GunAnchor = anchor;
-        refs.BulletTemplate = BulletLook.Build(s);
-        refs.PlayerShooting = s.Add<PlayerShooting>(gun, p =>
+        var bullet = BulletLook.Build(s);
+        var shooting = s.Add<PlayerShooting>(gun, p =>
         {
             p.bulletSpawnAnchor = anchor;
-            p.bullet = refs.BulletTemplate;
+            p.bullet = bullet;
         });
+        return new PlayerParts(player, bodyShape, gun, anchor, health, shooting, movement, bullet);
     }
 
     /// <summary>
@@ -148,12 +154,11 @@ public static class PlayerRig
     }
 
     /// <summary>A hovering pylon the second joystick steers around the arena.</summary>
-    public static void BuildCylinder(SceneBuilder s, BattleRefs refs, Vector3 at)
+    public static CylinderParts BuildCylinder(SceneBuilder s, Vector3 at)
     {
         var cylinder = s.Object("Cylinder", at);
-        refs.Cylinder = cylinder;
         s.Add<Body>(cylinder);
-        refs.CylinderController = s.Add<cylinderController>(cylinder);
+        var controller = s.Add<cylinderController>(cylinder);
         s.Add<CapsuleSolid>(cylinder, c =>
         {
             c.Centre = new Vector3(0, 0.8f, 0);
@@ -172,5 +177,6 @@ public static class PlayerRig
             c.AddPart(ShapeKind.Cylinder, new Vector3(0, -0.55f, 0), new Vector3(1f, 0.1f, 1f), material: 0);
             c.CastsShadow = true;
         });
+        return new CylinderParts(cylinder, controller);
     }
 }

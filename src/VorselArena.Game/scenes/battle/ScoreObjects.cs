@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.enemies.basic;
+using VorselArena.Game.battle.player;
 using VorselArena.Game.battle.score;
 using VorselArena.Platform.Animation;
 using VorselArena.Platform.Core;
@@ -7,6 +8,9 @@ using VorselArena.Platform.Maths;
 using VorselArena.Platform.Ui;
 
 namespace VorselArena.Game.scenes.battle;
+
+/// <param name="SurvivalSpawner">The survival spawner on "WaveManager"; without waves it only counts the enemies' deaths.</param>
+public sealed record ScoreParts(Entity EnemyHealthbarsCanvas, ScoreManager ScoreManager, WaveManager SurvivalSpawner);
 
 /// <summary>
 /// What every enemy reports to when it dies: "ScoreManager" with the score at the top right of the HUD,
@@ -18,11 +22,11 @@ public static class ScoreObjects
     static readonly Colour ScoreColour = Colour.Bytes(255, 236, 170);
     static readonly Colour CaptionColour = Colour.Bytes(170, 190, 215);
 
-    public static void Build(SceneBuilder s, BattleRefs refs)
+    public static ScoreParts Build(SceneBuilder s, Entity hud, PlayerHealth playerHealth)
     {
-        refs.EnemyHealthbarsCanvas = s.Canvas(EnemyHealth.HealthbarsCanvasName, order: -1).Entity;
+        var healthbars = s.Canvas(EnemyHealth.HealthbarsCanvasName, order: -1).Entity;
 
-        var panel = s.Box(refs.Hud, "ScorePanel", new Vector2(-215, -52), new Vector2(190, 76));
+        var panel = s.Box(hud, "ScorePanel", new Vector2(-215, -52), new Vector2(190, 76));
         panel.Anchor = new Vector2(1, 1);
         var caption = s.Label(panel.Entity, "Caption", new Vector2(0, 24), new Vector2(190, 24), "SCORE", 18f);
         caption.Colour = CaptionColour;
@@ -30,7 +34,8 @@ public static class ScoreObjects
         number.Colour = ScoreColour;
         s.Add<Tween>(number.Entity, t => t.Clip = TweenClip.Punch(0.25f, 1.35f));
 
-        refs.ScoreManager = s.Add<ScoreManager>(s.Object(ScoreManager.ObjectName), m => m.number = number);
-        refs.SurvivalSpawner = s.Add<WaveManager>(s.Object(WaveManager.ObjectName), w => w.playerHealth = refs.PlayerHealth);
+        var score = s.Add<ScoreManager>(s.Object(ScoreManager.ObjectName), m => m.number = number);
+        var spawner = s.Add<WaveManager>(s.Object(WaveManager.ObjectName), w => w.playerHealth = playerHealth);
+        return new ScoreParts(healthbars, score, spawner);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.waves;
+using VorselArena.Game.common;
 using VorselArena.Platform.Animation;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
@@ -41,29 +42,31 @@ public sealed class WaveObjects
     public Entity YouOffline = null!;
     public UiButton TryAgainButton = null!;
 
-    public static WaveObjects Build(SceneBuilder s, BattleRefs refs)
+    /// <param name="enemies">Read once the scene is built, so that whoever builds the battle may still change the roster.</param>
+    public static WaveObjects Build(SceneBuilder s, string mode, GameSettings settings, ArenaParts arena, CameraParts camera,
+        PlayerParts player, BattleStateParts state, HudParts hud, List<Template> enemies, EndOfBattleParts end)
     {
-        if (refs.SpawnPoints.Count == 0)
+        if (arena.SpawnPoints.Count == 0)
             throw new InvalidOperationException("A battle scene needs at least one spawn point for its waves.");
 
         var w = new WaveObjects();
         w.Notice(s);
-        var manager = refs.WaveManager;
-        manager.InstantiatePositions = refs.SpawnPoints;
-        manager.variousCameras = new[] { refs.Camera };
+        var manager = state.WaveManager;
+        manager.InstantiatePositions = arena.SpawnPoints;
+        manager.variousCameras = new[] { camera.Camera };
         manager.timeBetweenWaves = TimeBetweenWaves;
-        manager.playerHealth = refs.PlayerHealth;
+        manager.playerHealth = player.Health;
         manager.internetNeededToPlayPanel = w.InternetNeededPanel;
-        manager.waveSaveURL = refs.Settings.OnGameHost(vorselWaveManager.SaveWaveScript);
+        manager.waveSaveURL = settings.OnGameHost(vorselWaveManager.SaveWaveScript);
         // Other scenes built on the battle bring waves, counters and a start of their own.
-        if (refs.Mode is not (BattleScene.Solo or BattleScene.Leadb)) return w;
+        if (mode is not (BattleScene.Solo or BattleScene.Leadb)) return w;
 
-        w.Counters(s, refs.Hud);
+        w.Counters(s, hud.Canvas);
         manager.waveNumber_Text = w.WaveNumberText;
         manager.enemiesInSceneCount_Text = w.EnemiesInSceneText;
         w.PreloaderScreen(s);
 
-        var waveObject = refs.WaveManagerObject;
+        var waveObject = state.WaveManagerObject;
         waveObject.SetShown(false);
         var offline = w.YouOffline;
         var spinner = w.Spinner;
@@ -71,7 +74,7 @@ public sealed class WaveObjects
         var tryAgain = w.TryAgainButton;
         w.Controller = s.Add<remoteWavesController>(s.Object("RemoteWavesController"), c =>
         {
-            c.remoteWaveURL = refs.Settings.Address("remoteWaveURL");
+            c.remoteWaveURL = settings.Address("remoteWaveURL");
             c.theGameSceneParent = waveObject;
             c.loadingSpinner = spinner;
             c.tryAgainButton = tryAgain.Entity;
@@ -81,12 +84,8 @@ public sealed class WaveObjects
         });
         var controller = w.Controller;
         tryAgain.Clicked.Add(controller.fetchRemoteWavesConfigFxn);
-        // The enemy and end-of-battle builders may run after this one.
-        s.AfterBuild(() =>
-        {
-            controller.theEnemies = refs.theEnemies.ToArray();
-            manager.WinMode2_winPanel = refs.EndOfBattle?.WinPanel;
-        });
+        s.AfterBuild(() => controller.theEnemies = enemies.ToArray());
+        manager.WinMode2_winPanel = end.WinPanel;
         return w;
     }
 

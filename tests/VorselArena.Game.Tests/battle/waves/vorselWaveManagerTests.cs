@@ -308,7 +308,9 @@ public sealed class vorselWaveManagerTests
     {
         var error = Assert.ThrowsAny<Exception>(() => new HeadlessHost(new HostOptions
         {
-            Scenes = c => c.Add("bare", s => WaveObjects.Build(s, new BattleRefs(BattleScene.Solo, new GameSettings()))),
+            // Only the arena matters: the other parts are never reached.
+            Scenes = c => c.Add("bare", s => WaveObjects.Build(s, BattleScene.Solo, new GameSettings(),
+                new ArenaParts(s.Object("Arena"), null!, new List<Entity>(), default), null!, null!, null!, null!, new List<Template>(), null!)),
             FirstScene = "bare",
         }));
         Assert.Contains("spawn point", error.ToString());

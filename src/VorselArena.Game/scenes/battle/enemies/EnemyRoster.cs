@@ -1,3 +1,4 @@
+using VorselArena.Game.common;
 using VorselArena.Platform.Core;
 
 namespace VorselArena.Game.scenes.battle.enemies;
@@ -5,14 +6,18 @@ namespace VorselArena.Game.scenes.battle.enemies;
 /// <summary>The enemy kinds' templates, put together from one kit and listed in the order the waves name them.</summary>
 public static class EnemyRoster
 {
-    public static void Build(SceneBuilder s, BattleRefs refs)
+    /// <param name="player">The character the kinds go for; their beams and shocks land on a point on it.</param>
+    public static List<Template> Build(SceneBuilder s, GameSettings settings, Entity player)
     {
-        var kit = new EnemyKit(s, refs);
-        refs.theEnemies.Add(Zombunny.Build(s, kit));
-        refs.theEnemies.Add(Zombear.Build(s, kit));
-        refs.theEnemies.Add(Hellephant.Build(s, kit));
-        refs.theEnemies.Add(Mummy.Build(s, kit));
-        refs.theEnemies.Add(Bomber.Build(s, kit));
-        refs.theEnemies.Add(AttackBot.Build(s, kit));
+        var kit = new EnemyKit(s, settings, player);
+        return new List<Template>
+        {
+            Zombunny.Build(s, kit),
+            Zombear.Build(s, kit),
+            Hellephant.Build(s, kit),
+            Mummy.Build(s, kit),
+            Bomber.Build(s, kit),
+            AttackBot.Build(s, kit),
+        };
     }
 }
