@@ -191,7 +191,26 @@ public sealed class vorselWaveManager : Component
         }
     }
 
+    // Saves go out one at a time in the order they were asked for: two in flight at once could reach the server
+    // out of order and leave an older wave stored there (the win panel's reset follows the last wave's save closely).
+    int savesAsked;
+    int savesDone;
+
     IEnumerable<IWait?> SaveWaveRoutine(int waveNumber, string url)
+    {
+        var turn = savesAsked++;
+        try
+        {
+            if (turn != savesDone) yield return Wait.Until(() => savesDone == turn);
+            foreach (var wait in PostWave(waveNumber, url)) yield return wait;
+        }
+        finally
+        {
+            savesDone = Math.Max(savesDone, turn + 1);
+        }
+    }
+
+    IEnumerable<IWait?> PostWave(int waveNumber, string url)
     {
         var form = new WebForm()
             .Add("username", EncryptedPrefs.GetString(StoreKeys.zePlayerUsername))

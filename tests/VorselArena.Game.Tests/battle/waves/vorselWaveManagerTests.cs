@@ -249,6 +249,22 @@ public sealed class vorselWaveManagerTests
     }
 
     [Fact]
+    public void Saves_go_out_one_at_a_time_in_the_order_they_were_asked_for()
+    {
+        using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1), waves: "30;0;1;0");
+        f.Web.On("POST", f.SaveUrl).Reply(200, "Wave Saved", afterFrames: 30);
+        f.Start();
+        f.RunUntilSpawned();
+        f.Host.Step(5);
+
+        // The save after spawning is asked for while the wave start's save is still under way.
+        Assert.Single(f.Web.CallsTo(f.SaveUrl));
+        Assert.True(f.Host.RunUntil(() => f.Web.CallsTo(f.SaveUrl).Count() == 2, 2f));
+        Assert.True(f.Web.CallsTo(f.SaveUrl).First().Answered);
+        Assert.True(f.Host.RunUntil(() => f.Lines.Count(l => l == "Player Wave Progress Saved") == 2, 2f));
+    }
+
+    [Fact]
     public void A_successful_save_leaves_a_pause_the_player_chose()
     {
         using var f = new WavesFixture(seed: s => s.SetInt(StoreKeys.zePlayerHighestReachedWave, -1), waves: "30;0;1;5");
