@@ -36,8 +36,9 @@ public sealed partial class Runtime : IDisposable
     [ThreadStatic] static Runtime? current;
 
     /// <summary>
-    /// The runtime of this thread, for the few class-wide operations of the game (the scene transition and the
-    /// encrypted store facade). Everything else reaches its runtime through its component.
+    /// The runtime of this thread, for the class-wide state and operations of the game (its blackboard and shared
+    /// references, the scene transition, the encrypted store facade). Everything else reaches its runtime through
+    /// its component. A runtime becomes current when it is made and whenever it steps a frame.
     /// </summary>
     public static Runtime? Current => current;
 
