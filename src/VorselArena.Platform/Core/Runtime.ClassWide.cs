@@ -20,7 +20,7 @@ public sealed partial class Runtime
     /// reaches a game running on another thread.
     /// </summary>
     public static T CurrentClassWide<T>() where T : class, new() =>
-        (current?.classWide ?? (outsideAnyRuntime ??= new ClassWideState())).Get<T>();
+        (Current?.classWide ?? (outsideAnyRuntime ??= new ClassWideState())).Get<T>();
 
     sealed class ClassWideState
     {

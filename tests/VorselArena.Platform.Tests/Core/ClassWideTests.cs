@@ -54,4 +54,34 @@ public class ClassWideTests
         Assert.NotSame(firstThread, secondThread);
         Assert.Equal(0, secondThread!.Kills);
     }
+
+    [Fact]
+    public void A_runtime_disposed_on_another_thread_stops_being_current_where_it_was()
+    {
+        Runtime? rt = null;
+        Board? before = null, after = null;
+        Runtime? currentAfter = null;
+        using var made = new ManualResetEventSlim();
+        using var disposed = new ManualResetEventSlim();
+        var owner = new Thread(() =>
+        {
+            rt = TestWorld.NewRuntime();
+            rt.ClassWide<Board>().Kills = 2;
+            before = Runtime.CurrentClassWide<Board>();
+            made.Set();
+            disposed.Wait();
+            currentAfter = Runtime.Current;
+            after = Runtime.CurrentClassWide<Board>();
+        });
+        owner.Start();
+        made.Wait();
+        rt!.Dispose();
+        disposed.Set();
+        owner.Join();
+
+        Assert.Same(rt.ClassWide<Board>(), before);
+        Assert.Null(currentAfter);
+        Assert.NotSame(before, after);
+        Assert.Equal(0, after!.Kills);
+    }
 }
