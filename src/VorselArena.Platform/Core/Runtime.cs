@@ -34,12 +34,15 @@ public sealed partial class Runtime : IDisposable
     bool compactEntities, compactComponents;
 
     [ThreadStatic] static Runtime? current;
+    bool disposed;
 
     /// <summary>
-    /// The runtime of this thread, for the few class-wide operations of the game (the scene transition and the
-    /// encrypted store facade). Everything else reaches its runtime through its component.
+    /// The runtime of this thread, for the class-wide state and operations of the game (its blackboard and shared
+    /// references, the scene transition, the encrypted store facade). Everything else reaches its runtime through
+    /// its component. A runtime becomes current when it is made and whenever it steps a frame, and stops being
+    /// current when it is disposed, on whichever thread that happens.
     /// </summary>
-    public static Runtime? Current => current;
+    public static Runtime? Current => current is { disposed: false } ? current : null;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -163,6 +166,7 @@ public sealed partial class Runtime : IDisposable
     public void Dispose()
     {
         ForEachSystem(static s => s.ShuttingDown(), "shutdown");
+        disposed = true;
         if (current == this) current = null;
     }
 

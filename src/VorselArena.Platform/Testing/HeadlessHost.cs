@@ -32,7 +32,9 @@ public sealed class HostOptions
 
 /// <summary>
 /// Runs the game without a window: fixed frame time, seeded randomness, an injected wall clock, and nothing that
-/// touches files, audio or the network unless the test gives it.
+/// touches files, audio or the network unless the test gives it. Stepping or running makes the host's runtime
+/// the current one on the calling thread, conditions included, so a test that has awaited something (and may
+/// have come back on another thread) reads this game's class-wide state again from then on.
 /// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
@@ -63,6 +65,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs whole frames.</summary>
     public void Step(int frames = 1)
     {
+        Runtime.MakeCurrent();
         for (var i = 0; i < frames; i++)
         {
             Web.Tick();
@@ -77,6 +80,7 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs frames until the condition holds; false when it still doesn't after the given real seconds.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
+        Runtime.MakeCurrent();
         var frames = (int)MathF.Ceiling(maxSeconds / options.FrameSeconds);
         for (var i = 0; i < frames; i++)
         {

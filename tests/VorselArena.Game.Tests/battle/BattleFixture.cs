@@ -120,9 +120,5 @@ public sealed class BattleFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        // The aim targets are class-wide and only read as none once their objects are removed, which a disposed
-        // runtime never does: the next battle must not aim at this one's enemies.
-        tempVars.clickedEnemy = null;
-        tempVars.currentRayCastTarget = null;
     }
 }

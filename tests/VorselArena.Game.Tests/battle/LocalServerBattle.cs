@@ -124,8 +124,6 @@ public sealed class LocalServerBattle : IDisposable
     {
         Host.Dispose();
         transport.Dispose();
-        tempVars.clickedEnemy = null;
-        tempVars.currentRayCastTarget = null;
     }
 }
 

@@ -56,4 +56,16 @@ public class HeadlessHostTests
     {
         protected override void EachFrame() => throw new InvalidOperationException("broken");
     }
+
+    [Fact]
+    public void Running_a_host_makes_its_runtime_current_before_the_first_condition_is_asked()
+    {
+        using var first = new HeadlessHost(new HostOptions());
+        using var second = new HeadlessHost(new HostOptions());
+        Assert.Same(second.Runtime, Runtime.Current);
+
+        Assert.True(first.RunUntil(() => Runtime.Current == first.Runtime, maxSeconds: 0f));
+        second.Step();
+        Assert.Same(second.Runtime, Runtime.Current);
+    }
 }

@@ -16,27 +16,23 @@ public static class EnemyPick
     /// <summary>Screen pixels added around an enemy's picture on every side.</summary>
     public const float MarginPixels = 18f;
 
-    static Runtime? answeredFor;
-    static long answeredFrame = -1;
-    static Entity? answer;
-
     /// <summary>
     /// The enemy under a first touch that began in this frame, or none. Worked out once per frame, so that every
     /// enemy asking in the same frame gets the same answer and two enemies never both take the press.
     /// </summary>
     public static Entity? PressedThisFrame(Runtime runtime)
     {
-        if (answeredFor == runtime && answeredFrame == runtime.Time.Frame) return answer.Live();
-        answeredFor = runtime;
-        answeredFrame = runtime.Time.Frame;
-        answer = null;
+        var answered = runtime.ClassWide<FrameAnswer>();
+        if (answered.Frame == runtime.Time.Frame) return answered.Enemy.Live();
+        answered.Frame = runtime.Time.Frame;
+        answered.Enemy = null;
         var input = runtime.Input;
         if (input.TouchCount == 0 || input.Touch(0).Phase != Platform.Input.TouchPhase.Began) return null;
         var at = input.Touch(0).Position;
         if (OnControl(runtime.Ui.HitTest(at))) return null;
         if (ViewCamera.Main(runtime) is not { } camera) return null;
-        answer = Under(runtime, camera, at);
-        return answer;
+        answered.Enemy = Under(runtime, camera, at);
+        return answered.Enemy;
     }
 
     /// <summary>Whether a press landed on a button, stick or other control, or on anything inside one.</summary>
@@ -103,5 +99,11 @@ public static class EnemyPick
             depth = MathF.Min(depth, screen.Z);
         }
         return (min, max, depth);
+    }
+
+    sealed class FrameAnswer
+    {
+        public long Frame = -1;
+        public Entity? Enemy;
     }
 }

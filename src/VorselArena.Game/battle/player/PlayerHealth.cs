@@ -33,7 +33,7 @@ public sealed class PlayerHealth : Component
     public float timeAllowed;
     public float timeAllowedHold;
     public bool gameHasStarted;
-    public static PlayerHealth? playerHealthRef;
+    public static PlayerHealth? playerHealthRef { get => Shared.playerHealthRef; set => Shared.playerHealthRef = value; }
     public MotionStates? animator;
     public Speaker? playerAudio;
     public PlayerMovement? playerMovement;
@@ -147,5 +147,12 @@ public sealed class PlayerHealth : Component
         if (bar is null) return;
         bar.Max = health;
         bar.Value = health;
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public PlayerHealth? playerHealthRef;
     }
 }

@@ -11,7 +11,7 @@ public sealed class ScoreManager : Component
     public const string ObjectName = "ScoreManager";
 
     public int score;
-    public static int killsCount;
+    public static int killsCount { get => Shared.killsCount; set => Shared.killsCount = value; }
     public UiText? number;
 
     protected override void WhenCreated() => score = 0;
@@ -35,4 +35,11 @@ public sealed class ScoreManager : Component
     }
 
     public int GetScore() => score;
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public int killsCount;
+    }
 }

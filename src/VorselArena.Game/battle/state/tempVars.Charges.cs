@@ -18,13 +18,13 @@ public sealed partial class tempVars
     public string updatePlayerBulletCountUrl = "";
 
     public void bulletSet_Bouncing(Entity gunObject) =>
-        UseCharge(gunObject, PlayerShooting.BounceCode, ref bounce_pickedUp, ref bounce_serverCount, StoreKeys.BounceBulletCount_pickup);
+        UseCharge(gunObject, PlayerShooting.BounceCode, ref Shared.bounce_pickedUp, ref bounce_serverCount, StoreKeys.BounceBulletCount_pickup);
 
     public void bulletSet_Piercing(Entity gunObject) =>
-        UseCharge(gunObject, PlayerShooting.PierceCode, ref pierce_pickedUp, ref pierce_serverCount, StoreKeys.PierceBulletCount_pickup);
+        UseCharge(gunObject, PlayerShooting.PierceCode, ref Shared.pierce_pickedUp, ref pierce_serverCount, StoreKeys.PierceBulletCount_pickup);
 
     public void bulletSet_VorselBullet(Entity gunObject) =>
-        UseCharge(gunObject, PlayerShooting.VorselCode, ref vorsel_pickedUp, ref vorsel_serverCount, StoreKeys.VorselBulletCount_pickup);
+        UseCharge(gunObject, PlayerShooting.VorselCode, ref Shared.vorsel_pickedUp, ref vorsel_serverCount, StoreKeys.VorselBulletCount_pickup);
 
     public IEnumerable<IWait?> subtractBulletCountIEnum(int bulletType) => SubtractBulletCountRoutine(bulletType);
 

@@ -14,7 +14,8 @@ namespace VorselArena.Game.battle.state;
 /// <summary>
 /// The shared state of a battle: class-wide flags and counters through which the player, the enemies, the pickups,
 /// the HUD and the waves meet, and the scene's pause panel, wave manager object, target buttons and presence flags.
-/// Class-wide fields outlive the scene, so the ones that must start fresh are reset each time this is enabled.
+/// Class-wide fields belong to the runtime and outlive the scene, so the ones that must start fresh are reset each
+/// time this is enabled.
 /// </summary>
 public sealed partial class tempVars : Component
 {
@@ -25,35 +26,32 @@ public sealed partial class tempVars : Component
     /// <summary>The enemy tags by kind code minus one.</summary>
     public static readonly string[] EnemyTags = { "hellephantEnemy", "zombearBunnyEnemy", "mummyEnemy", "bombermanEnemy", "attackBotEnemy" };
 
-    static Entity? clickedEnemyHeld;
-    static Entity? currentRayCastTargetHeld;
-
     /// <summary>
     /// The aim target; reads as none once its object is gone or the enemy has died, without being cleared, so the
     /// gun stops firing at a body that is only burning away.
     /// </summary>
     public static Entity? clickedEnemy
     {
-        get => clickedEnemyHeld.Live() is { } target && !Enemies.IsDead(target) ? target : null;
-        set => clickedEnemyHeld = value;
+        get => Shared.clickedEnemy.Live() is { } target && !Enemies.IsDead(target) ? target : null;
+        set => Shared.clickedEnemy = value;
     }
 
     /// <summary>The object under the gun's laser in manual shooting; none once its object is gone.</summary>
     public static Entity? currentRayCastTarget
     {
-        get => currentRayCastTargetHeld.Live();
-        set => currentRayCastTargetHeld = value;
+        get => Shared.currentRayCastTarget.Live();
+        set => Shared.currentRayCastTarget = value;
     }
 
-    public static bool isAttacking;
-    public static int piercing_currentCount;
-    public static int bounce_currentCount;
-    public static int vorsel_currentCount;
-    public static bool gameIsPaused;
-    public static int bounce_pickedUp;
-    public static int pierce_pickedUp;
-    public static int vorsel_pickedUp;
-    public static tempVars? tempVarsRef;
+    public static bool isAttacking { get => Shared.isAttacking; set => Shared.isAttacking = value; }
+    public static int piercing_currentCount { get => Shared.piercing_currentCount; set => Shared.piercing_currentCount = value; }
+    public static int bounce_currentCount { get => Shared.bounce_currentCount; set => Shared.bounce_currentCount = value; }
+    public static int vorsel_currentCount { get => Shared.vorsel_currentCount; set => Shared.vorsel_currentCount = value; }
+    public static bool gameIsPaused { get => Shared.gameIsPaused; set => Shared.gameIsPaused = value; }
+    public static int bounce_pickedUp { get => Shared.bounce_pickedUp; set => Shared.bounce_pickedUp = value; }
+    public static int pierce_pickedUp { get => Shared.pierce_pickedUp; set => Shared.pierce_pickedUp = value; }
+    public static int vorsel_pickedUp { get => Shared.vorsel_pickedUp; set => Shared.vorsel_pickedUp = value; }
+    public static tempVars? tempVarsRef { get => Shared.tempVarsRef; set => Shared.tempVarsRef = value; }
 
     public Entity? gameOverPanel;
     public Entity? pauseMenuPanel;
@@ -246,5 +244,23 @@ public sealed partial class tempVars : Component
         vorsel_serverCount = EncryptedPrefs.GetInt(StoreKeys.VorselBulletCount_pickup);
         pierce_serverCount = EncryptedPrefs.GetInt(StoreKeys.PierceBulletCount_pickup);
         bounce_serverCount = EncryptedPrefs.GetInt(StoreKeys.BounceBulletCount_pickup);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    /// <summary>The class-wide fields of the game that runs on this thread.</summary>
+    sealed class ClassWideFields
+    {
+        public Entity? clickedEnemy;
+        public Entity? currentRayCastTarget;
+        public bool isAttacking;
+        public int piercing_currentCount;
+        public int bounce_currentCount;
+        public int vorsel_currentCount;
+        public bool gameIsPaused;
+        public int bounce_pickedUp;
+        public int pierce_pickedUp;
+        public int vorsel_pickedUp;
+        public tempVars? tempVarsRef;
     }
 }

@@ -60,7 +60,7 @@ public sealed class vorselWaveManager : Component
     public int currentWave = -1;
 
     /// <summary>The wave number the basic enemies scale their health by in "solo"; the number of the wave playing.</summary>
-    public static int currentWave_forHealth;
+    public static int currentWave_forHealth { get => Shared.currentWave_forHealth; set => Shared.currentWave_forHealth = value; }
 
     public List<Wave> waves = new();
     public int winWaveLimit;
@@ -243,5 +243,12 @@ public sealed class vorselWaveManager : Component
         if (variousCameras.Length == 0) return;
         var shown = Random.Int(0, variousCameras.Length - 1);
         for (var i = 0; i < variousCameras.Length; i++) variousCameras[i].SetShown(i == shown);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public int currentWave_forHealth;
     }
 }

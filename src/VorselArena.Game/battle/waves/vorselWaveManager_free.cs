@@ -56,7 +56,7 @@ public sealed class vorselWaveManager_free : Component
     public bool waveActive;
     public Wave? currentWaveData;
     public int currentWave = -1;
-    public static int currentWave_forHealth;
+    public static int currentWave_forHealth { get => Shared.currentWave_forHealth; set => Shared.currentWave_forHealth = value; }
     public Wave[] waves = Array.Empty<Wave>();
 
     protected override void WhenCreated()
@@ -147,5 +147,12 @@ public sealed class vorselWaveManager_free : Component
                 yield break;
             }
         }
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public int currentWave_forHealth;
     }
 }

@@ -65,7 +65,7 @@ public sealed class PlayerShooting : Component
     public bool vorselBullet;
     public Colour activeBulletColor = Colour.White;
 
-    public static PlayerShooting? playerShootRef;
+    public static PlayerShooting? playerShootRef { get => Shared.playerShootRef; set => Shared.playerShootRef = value; }
 
     public float BounceTimer
     {
@@ -321,5 +321,12 @@ public sealed class PlayerShooting : Component
         timeBetweenBullets = EncryptedPrefs.GetFloat(StoreKeys.timeBetweenBullets, timeBetweenBullets);
         angleBetweenBullets = EncryptedPrefs.GetFloat(StoreKeys.angleBetweenBullets, angleBetweenBullets);
         numberOfBullets = EncryptedPrefs.GetInt(StoreKeys.numberOfBullets, numberOfBullets);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public PlayerShooting? playerShootRef;
     }
 }

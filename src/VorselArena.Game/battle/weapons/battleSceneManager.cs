@@ -21,7 +21,7 @@ public sealed class battleSceneManager : Component
     public int weaponsCount = 4;
     public int weaponToSelect;
 
-    public static battleSceneManager? batSceneMgerRef;
+    public static battleSceneManager? batSceneMgerRef { get => Shared.batSceneMgerRef; set => Shared.batSceneMgerRef = value; }
 
     protected override void WhenCreated()
     {
@@ -59,5 +59,12 @@ public sealed class battleSceneManager : Component
         if (weapon0Image is not null) weapon0Image.Colour = selectedWeaponImageColor;
         foreach (var image in new[] { weapon1Image, weapon2Image, weapon3Image })
             if (image is not null) image.Colour = Colour.White;
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public battleSceneManager? batSceneMgerRef;
     }
 }

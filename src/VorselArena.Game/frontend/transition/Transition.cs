@@ -17,7 +17,7 @@ public class Transition : Component
     public const int CanvasOrder = 10000;
 
     /// <summary>The transition canvas created last.</summary>
-    public static Entity? canvas;
+    public static Entity? canvas { get => Shared.canvas; set => Shared.canvas = value; }
 
     public Entity? fadeOverlay;
 
@@ -99,5 +99,12 @@ public class Transition : Component
         var frame = Time.Frame;
         do yield return Wait.FrameEnd;
         while (Time.Frame == frame);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public Entity? canvas;
     }
 }

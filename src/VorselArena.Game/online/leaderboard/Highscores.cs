@@ -25,8 +25,8 @@ public sealed class Highscores : Component
     public UiButton? playAgainButton;
     public DisplayHighscores? highscoreDisplay;
     public LeaderboardEntry[] theHighScores = Array.Empty<LeaderboardEntry>();
-    public static Highscores? instance;
-    public static string scoreUploadToLBStatus = Uploading;
+    public static Highscores? instance { get => Shared.instance; set => Shared.instance = value; }
+    public static string scoreUploadToLBStatus { get => Shared.scoreUploadToLBStatus; set => Shared.scoreUploadToLBStatus = value; }
 
     protected override void WhenCreated()
     {
@@ -104,5 +104,13 @@ public sealed class Highscores : Component
     {
         EncryptedPrefs.SetString(StoreKeys.pubKey, readCode);
         EncryptedPrefs.SetString(StoreKeys.privKey, writeCode);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public Highscores? instance;
+        public string scoreUploadToLBStatus = Uploading;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using VorselArena.Game.battle.state;
+using VorselArena.Game.Tests.battle.gameover;
 using Microsoft.Extensions.Configuration;
 using VorselArena.Game.common;
 using VorselArena.Platform.Web;
@@ -89,6 +90,33 @@ public sealed class tempVarsTests
         Assert.Equal(("4815162", true), (f.Runtime.Ads.GameId, f.Runtime.Ads.TestMode));
         f.Host.Step();
         Assert.Equal(0, tempVars.bounce_currentCount);
+    }
+
+    [Fact]
+    public void A_battle_played_again_in_the_same_game_resets_the_class_wide_state_that_outlived_the_old_one()
+    {
+        using var f = new EndOfBattleFixture(seed: s => s.SetInt(StoreKeys.BounceBulletCount_pickup, 2));
+        f.H.Web.On("GET", EndOfBattleFixture.UploadUrl(EndOfBattleFixture.Player, 7)).Reply(200, "OK");
+        f.H.Web.On("GET", EndOfBattleFixture.BoardUrl).Reply(200, "");
+        f.H.Web.On("POST", EndOfBattleFixture.PlayGateUrl).Reply(200, "has enough lives");
+        f.ShowGameOver();
+        f.H.Step(3);
+        var old = tempVars.tempVarsRef;
+        tempVars.isAttacking = true;
+        tempVars.bounce_pickedUp = 3;
+        f.H.Step();
+        Assert.Equal(5, tempVars.bounce_currentCount);
+
+        var loads = f.H.Runtime.Scenes.LoadCount;
+        f.H.Click(f.Parts.PlayAgainButton);
+        Assert.True(f.H.RunUntil(() => f.H.Runtime.Scenes.LoadCount > loads, 5f), "the battle never reloaded");
+        f.H.Step();
+
+        Assert.NotSame(old, tempVars.tempVarsRef);
+        Assert.Same(f.Refs.TempVars, tempVars.tempVarsRef);
+        Assert.False(tempVars.isAttacking);
+        Assert.Equal(0, tempVars.bounce_pickedUp);
+        Assert.Equal(2, tempVars.bounce_currentCount);
     }
 
     /// <summary>Four enemies of kind 2 and one of kind 1; the forced draw picks the enemy at that index of its kind.</summary>

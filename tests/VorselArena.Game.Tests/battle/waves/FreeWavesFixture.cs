@@ -20,7 +20,6 @@ public sealed class FreeWavesFixture : IDisposable
     {
         var store = TypedStore.InMemory();
         seed?.Invoke(store);
-        ScoreManager.killsCount = 0;
         H = new HeadlessHost(new HostOptions
         {
             Scenes = c => GameScenes.Register(c, new(), built => Refs = built),

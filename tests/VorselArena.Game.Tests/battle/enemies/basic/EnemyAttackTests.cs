@@ -80,16 +80,9 @@ public sealed class EnemyAttackTests
         if (state == "dead enemy") attack.enemyHealth!.TakeDamage(500, attack.Entity.Position);
         if (state == "dead player") f.Refs.PlayerHealth.isDead = true;
         if (state == "paused") tempVars.gameIsPaused = true;
-        try
-        {
-            var health = f.Refs.PlayerHealth.currentHealth;
-            f.Host.Run(1.5f);
-            Assert.Equal(health, f.Refs.PlayerHealth.currentHealth);
-        }
-        finally
-        {
-            tempVars.gameIsPaused = false;
-        }
+        var health = f.Refs.PlayerHealth.currentHealth;
+        f.Host.Run(1.5f);
+        Assert.Equal(health, f.Refs.PlayerHealth.currentHealth);
     }
 
     [Theory]

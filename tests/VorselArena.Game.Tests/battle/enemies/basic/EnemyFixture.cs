@@ -75,7 +75,5 @@ public sealed class EnemyFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        tempVars.clickedEnemy = null;
-        tempVars.currentRayCastTarget = null;
     }
 }

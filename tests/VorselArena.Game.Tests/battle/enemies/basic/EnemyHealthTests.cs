@@ -140,20 +140,12 @@ public sealed class EnemyHealthTests
     [InlineData("", 3, 3, 100)]
     public void A_new_enemy_scales_its_health_by_the_mode_s_wave_before_its_reply(string mode, int soloWave, int freeWave, int health)
     {
-        var (solo, free) = (vorselWaveManager.currentWave_forHealth, vorselWaveManager_free.currentWave_forHealth);
-        try
-        {
-            vorselWaveManager.currentWave_forHealth = soloWave;
-            vorselWaveManager_free.currentWave_forHealth = freeWave;
-            using var f = new EnemyFixture((web, s) => web.On("GET", s.EnemyConfigUrl("zombunny", "health")).Hold(),
-                seed: store => store.SetString(StoreKeys.chosenMode, mode));
-            var enemy = f.Refs.theEnemies[EnemyFixture.Zombunny].Spawn(Far, Quaternion.Identity).Get<EnemyHealth>()!;
-            Assert.Equal(health, enemy.startingHealth);
-        }
-        finally
-        {
-            (vorselWaveManager.currentWave_forHealth, vorselWaveManager_free.currentWave_forHealth) = (solo, free);
-        }
+        using var f = new EnemyFixture((web, s) => web.On("GET", s.EnemyConfigUrl("zombunny", "health")).Hold(),
+            seed: store => store.SetString(StoreKeys.chosenMode, mode));
+        vorselWaveManager.currentWave_forHealth = soloWave;
+        vorselWaveManager_free.currentWave_forHealth = freeWave;
+        var enemy = f.Refs.theEnemies[EnemyFixture.Zombunny].Spawn(Far, Quaternion.Identity).Get<EnemyHealth>()!;
+        Assert.Equal(health, enemy.startingHealth);
     }
 
     [Fact]

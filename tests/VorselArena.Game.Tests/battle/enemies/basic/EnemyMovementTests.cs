@@ -141,16 +141,9 @@ public sealed class EnemyMovementTests
         var before = (movement.nav!.Destination, movement.nav.Speed, movement.roamPoint);
 
         tempVars.gameIsPaused = true;
-        try
-        {
-            f.MovePlayer(new Vector3(-6f, 0f, -10f));
-            f.Host.Step(10);
-            Assert.Equal(before, (movement.nav.Destination, movement.nav.Speed, movement.roamPoint));
-            Assert.True(movement.isChasingPlayer);
-        }
-        finally
-        {
-            tempVars.gameIsPaused = false;
-        }
+        f.MovePlayer(new Vector3(-6f, 0f, -10f));
+        f.Host.Step(10);
+        Assert.Equal(before, (movement.nav.Destination, movement.nav.Speed, movement.roamPoint));
+        Assert.True(movement.isChasingPlayer);
     }
 }
