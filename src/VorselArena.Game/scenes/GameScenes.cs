@@ -42,7 +42,8 @@ public static class GameScenes
             Landscape(s);
             MainScene.Build(s, settings);
         });
-        catalog.Add(AccountScene.Name, s => AccountScene.Build(s));
+        // The account scene alone is laid out in portrait; its sign-up form keeps the screen so.
+        catalog.Add(AccountScene.Name, s => AccountScene.Build(s, settings));
         catalog.Add(HomeScene.Name, s =>
         {
             Landscape(s);
