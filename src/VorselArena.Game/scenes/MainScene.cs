@@ -69,6 +69,10 @@ public static class MainScene
         var gate = parts.PlayGate;
         parts.PlaySoloButton.Clicked.Add(() => gate.goToGame(BattleScene.Solo));
         parts.PlayContestButton.Clicked.Add(() => gate.goToGame(BattleScene.Leadb));
+
+        // Account: the record sync, the contest-lives display it switches, and the account panel.
+        AccountPanel.Build(s, canvas, settings);
+
         return parts;
     }
 }

@@ -6,6 +6,7 @@ using VorselArena.Platform.Core;
 using VorselArena.Platform.Device;
 using VorselArena.Platform.Storage;
 using VorselArena.Platform.Testing;
+using VorselArena.Platform.Testing.Web;
 using VorselArena.Platform.Web;
 
 namespace VorselArena.Game.Tests.economy.playgate;
@@ -42,6 +43,9 @@ public sealed class checkheartsplaygameTests : IDisposable
 
     void Press(string button = "PlaySoloButton") => h.Click(h.Find(button)!);
 
+    /// <summary>The gate's requests; the menu's record sync posts to the login script beside them.</summary>
+    List<ScriptedCall> GateCalls => h.Web.CallsTo(EndOfBattleFixture.PlayGateUrl).ToList();
+
     [Theory]
     [InlineData("kofi", "")]
     [InlineData("", "secret-pass")]
@@ -53,7 +57,7 @@ public sealed class checkheartsplaygameTests : IDisposable
 
         var half = EndOfBattleFixture.SecondsUntilScene(h, PlayGateReplies.AccountScene);
         Assert.InRange(half * 2, 1.9f, 3.15f);
-        Assert.Empty(h.Web.Calls);
+        Assert.Empty(GateCalls);
     }
 
     [Fact]
@@ -63,7 +67,7 @@ public sealed class checkheartsplaygameTests : IDisposable
         h.Web.On("POST", EndOfBattleFixture.PlayGateUrl).Reply(200, "whatever", afterFrames: 20);
         Press("PlayContestButton");
 
-        var call = Assert.Single(h.Web.Calls);
+        var call = Assert.Single(GateCalls);
         Assert.Equal(EndOfBattleFixture.PlayGateUrl, call.Url);
         Assert.Equal(new[] { "username", "user_password", "gameMode" }, call.Form.Select(f => f.Key));
         Assert.Equal(new[] { "kofi", "secret-pass", "leadb" }, call.Form.Select(f => f.Value));
@@ -144,7 +148,7 @@ public sealed class checkheartsplaygameTests : IDisposable
         h.Web.On("POST", EndOfBattleFixture.PlayGateUrl).Fail(WebFailure.NameNotResolved);
         Press();
         h.Step(2);
-        Assert.Equal(2, h.Web.Calls.Count);
+        Assert.Equal(2, GateCalls.Count);
         Assert.True(Panel("NoInternetPanel").ShownInTree);
     }
 
@@ -154,14 +158,14 @@ public sealed class checkheartsplaygameTests : IDisposable
         Main();
         h.Web.On("POST", EndOfBattleFixture.PlayGateUrl).Reply(200, "has enough lives", afterFrames: 30);
         for (var i = 0; i < 5; i++) Press();
-        Assert.Single(h.Web.Calls);
+        Assert.Single(GateCalls);
 
         h.Step(30);
         Assert.True(Panel("TransitionPanel").ShownInTree);
         // the waiting screen covers the buttons; a press that gets through must still spend nothing
         Panel("TransitionPanel").SetShown(false);
         for (var i = 0; i < 3; i++) Press();
-        Assert.Single(h.Web.Calls);
+        Assert.Single(GateCalls);
         EndOfBattleFixture.SecondsUntilScene(h, BattleScene.Solo, 30f);
     }
 }
