@@ -61,6 +61,7 @@ public static class BattleScene
         EnemyTemplates.Build(s, refs);
         VorselEnemyTemplates.Build(s, refs);
         refs.Waves = WaveObjects.Build(s, refs);
+        ContestGate.Build(s, refs);
 
         var state = refs.TempVars;
         state.pauseMenuPanel = refs.PauseMenuPanel;
