@@ -30,3 +30,17 @@ public sealed class StoredCredentials
     /// <summary>The username only: the password must never reach a log line.</summary>
     public override string ToString() => "credentials of " + Username;
 }
+
+/// <summary>
+/// Where a password may be posted: an https address, or plain http only to this machine (the local server).
+/// Anything else is refused before a request is made, so a misconfigured host never receives one in clear text.
+/// </summary>
+public static class PasswordAddress
+{
+    /// <summary>The error text of a request refused for its address; it names no address or value.</summary>
+    public const string RefusedError = "refused to send a password to an address that is not https or loopback";
+
+    public static bool IsSafe(string url) =>
+        Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+}

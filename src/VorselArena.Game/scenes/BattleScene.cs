@@ -125,6 +125,7 @@ public static class BattleScene
             Waves = waves,
         };
         if (mode is Solo or Leadb) RemoteConfigObjects.ForBattle(s, refs);
+        ContestGate.Build(s, refs);
         return refs;
     }
 

@@ -1,6 +1,8 @@
 using VorselArena.Game.common;
+using VorselArena.Game.frontend.screen;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Core;
+using VorselArena.Platform.Device;
 
 namespace VorselArena.Game.scenes;
 
@@ -13,6 +15,7 @@ public static class GameScenes
         foreach (var mode in new[] { BattleScene.Solo, BattleScene.Leadb })
             catalog.Add(mode, s =>
             {
+                Landscape(s);
                 var refs = BattleScene.Build(s, mode, settings);
                 if (settings.ShowcaseBullets) BulletShowcase.Add(s, refs);
                 if (settings.ShowcaseCombat) CombatShowcase.Add(s, refs);
@@ -25,12 +28,30 @@ public static class GameScenes
             });
         catalog.Add(FreeBattleScene.Name, s =>
         {
+            Landscape(s);
             var refs = FreeBattleScene.Build(s, settings);
             battleBuilt?.Invoke(refs);
         });
-        catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s, settings));
-        catalog.Add(MainScene.Name, s => MainScene.Build(s, settings));
-        catalog.Add(AccountScene.Name, s => AccountScene.Build(s));
-        catalog.Add(HomeScene.Name, s => HomeScene.Build(s, settings));
+        catalog.Add(LoadingScene.Name, s =>
+        {
+            Landscape(s);
+            LoadingScene.Build(s, settings);
+        });
+        catalog.Add(MainScene.Name, s =>
+        {
+            Landscape(s);
+            MainScene.Build(s, settings);
+        });
+        // The account scene alone is laid out in portrait; its sign-up form keeps the screen so.
+        catalog.Add(AccountScene.Name, s => AccountScene.Build(s, settings));
+        catalog.Add(HomeScene.Name, s =>
+        {
+            Landscape(s);
+            HomeScene.Build(s, settings);
+        });
     }
+
+    /// <summary>Every other scene is laid out in landscape, so leaving the account scene turns the screen back.</summary>
+    static void Landscape(SceneBuilder s) =>
+        s.Add<ScreenOrientationKeeper>(s.Object("ScreenOrientation"), k => k.orientation = ScreenOrientation.LandscapeLeft);
 }

@@ -74,6 +74,10 @@ public static class MainScene
         // The remote configuration's refresh, the device report and the rules buttons.
         RemoteConfigObjects.ForMainMenu(s, canvas, settings);
         RulesButtons.Build(s, canvas);
+
+        // Account: the record sync, the contest-lives display it switches, and the account panel.
+        AccountPanel.Build(s, canvas, settings);
+
         return parts;
     }
 }

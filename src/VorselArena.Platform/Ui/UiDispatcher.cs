@@ -210,7 +210,11 @@ public sealed class UiDispatcher : RuntimeSystem
         if (input.KeyPressedOrRepeated(Key.Right)) box.StepCaret(+1);
         if (input.KeyWentDown(Key.Home)) box.MoveCaret(0);
         if (input.KeyWentDown(Key.End)) box.MoveCaret(int.MaxValue);
-        if (input.KeyWentDown(Key.Enter)) Focus(null);
+        if (input.KeyWentDown(Key.Enter))
+        {
+            Focus(null);
+            if (!box.IsGone) box.Submit();
+        }
         else if (input.KeyWentDown(Key.Tab)) Focus(NextBox(box));
     }
 

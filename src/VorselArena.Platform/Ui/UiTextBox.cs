@@ -6,7 +6,7 @@ namespace VorselArena.Platform.Ui;
 
 /// <summary>
 /// A one-line text entry. A press focuses it; typed text goes in at the caret, Backspace and Delete remove,
-/// Enter commits, Tab commits and moves to the next box, and a press elsewhere commits. <see cref="Display"/>
+/// Enter commits and submits, Tab commits and moves to the next box, and a press elsewhere commits. <see cref="Display"/>
 /// shows the text (as '*' when masked) and <see cref="Hint"/> is shown while the text is empty.
 /// </summary>
 public sealed class UiTextBox : UiControl, IPointerPress
@@ -23,6 +23,9 @@ public sealed class UiTextBox : UiControl, IPointerPress
 
     /// <summary>Raised with the text when editing ends (Enter, Tab, or focus lost).</summary>
     public Signal<string> Committed { get; } = new();
+
+    /// <summary>Raised with the text when Enter ends the editing, after <see cref="Committed"/>: a form sends itself.</summary>
+    public Signal<string> Submitted { get; } = new();
 
     /// <summary>Longest text accepted, in characters; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -132,6 +135,8 @@ public sealed class UiTextBox : UiControl, IPointerPress
     }
 
     internal void Commit() => Committed.Raise(text);
+
+    internal void Submit() => Submitted.Raise(text);
 
     void Changed()
     {

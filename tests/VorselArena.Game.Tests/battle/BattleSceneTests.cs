@@ -1,3 +1,4 @@
+using VorselArena.Game.common;
 using VorselArena.Game.scenes;
 using VorselArena.Platform.Device;
 
@@ -10,7 +11,12 @@ public sealed class BattleSceneTests
     [InlineData(BattleScene.Leadb)]
     public void Battle_scene_builds_and_runs_a_second(string scene)
     {
-        using var f = new BattleFixture(scene);
+        // A contest battle keeps only a logged-in player holding the pass.
+        using var f = new BattleFixture(scene, store =>
+        {
+            store.SetString(StoreKeys.zePlayerUsername, "kofi");
+            store.SetInt(StoreKeys.has_bought_contest_pass, 1);
+        });
         f.Host.Step(60);
 
         Assert.Equal(scene, f.Runtime.Scenes.ActiveName);

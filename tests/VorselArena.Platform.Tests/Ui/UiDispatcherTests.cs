@@ -259,6 +259,43 @@ public class UiDispatcherTests
     }
 
     [Fact]
+    public void Enter_submits_the_box_it_leaves_while_tab_and_a_press_elsewhere_only_commit()
+    {
+        UiTextBox name = null!, password = null!;
+        using var h = UiScene.Host((b, canvas) =>
+        {
+            name = b.TextBox(canvas, "Username", new Vector2(0, 100), new Vector2(400, 60));
+            password = b.TextBox(canvas, "Password", new Vector2(0, -100), new Vector2(400, 60), masked: true);
+        });
+        var events = new List<string>();
+        foreach (var box in new[] { name, password })
+        {
+            var label = box.Entity.Name;
+            box.Committed.Add(t => events.Add($"{label} committed {t}"));
+            box.Submitted.Add(t => events.Add($"{label} submitted {t}"));
+        }
+
+        h.Click(name);
+        h.Type("kofi");
+        h.Input.KeyDown(Key.Tab);
+        h.Step();
+        h.Type("élan1");
+        h.Tap(new Vector2(5, 5));
+        h.Step(2);
+        h.Click(password);
+        h.Input.KeyDown(Key.Enter);
+        h.Step();
+        h.Input.KeyDown(Key.Enter);
+        h.Step();
+
+        Assert.Equal(new[]
+        {
+            "Username committed kofi", "Password committed élan1", "Password committed élan1", "Password submitted élan1",
+        }, events);
+        Assert.Equal("*****", password.ShownText);
+    }
+
+    [Fact]
     public void A_press_elsewhere_commits_and_drops_the_focus()
     {
         UiTextBox box = null!;

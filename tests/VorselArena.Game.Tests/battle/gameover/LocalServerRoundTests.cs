@@ -37,6 +37,9 @@ public sealed class LocalServerRoundTests : IAsyncLifetime
         Assert.Equal("Account created", await Post("php_scripts/useraccmgt/usercreate.php",
             ("username", Player), ("user_password", Password), ("email_address", "zoe@example.com"),
             ("momo_phone_num", "+237650001122"), ("game_mode", "solo")));
+        // The menu mirrors the server's record into the store, so the server holds the best wave as well.
+        Assert.Equal("Wave Saved", await Post("php_scripts/configs/saveMaxWaveReached.php",
+            ("username", Player), ("user_password", Password), ("waveNumber", BestWave.ToString())));
 
         var settings = new GameSettings().WithLocalServer(server.BaseUrl, server.LeaderboardReadCode, server.LeaderboardWriteCode);
         var store = TypedStore.InMemory();

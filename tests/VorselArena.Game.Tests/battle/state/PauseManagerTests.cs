@@ -82,12 +82,17 @@ public sealed class PauseManagerTests : IDisposable
     }
 
     /// <summary>A battle scene as the game builds it, not yet tapped past its opening pause.</summary>
-    static HeadlessHost Battle(string scene) => new(new HostOptions
+    static HeadlessHost Battle(string scene)
     {
-        Scenes = c => GameScenes.Register(c, new()),
-        FirstScene = scene,
-        Sealed = TypedStore.InMemory(),
-    });
+        var store = TypedStore.InMemory();
+        if (scene == BattleScene.Leadb) online.remoteconfig.RemoteConfigFixture.ContestPlayer(store);
+        return new(new HostOptions
+        {
+            Scenes = c => GameScenes.Register(c, new()),
+            FirstScene = scene,
+            Sealed = store,
+        });
+    }
 
     /// <summary>The pause panel counts as drawn only on a HUD that is drawn.</summary>
     static (float Scale, bool Paused, bool PauseCanvas, bool Hud, bool PausePanel) BattleState(HeadlessHost b)

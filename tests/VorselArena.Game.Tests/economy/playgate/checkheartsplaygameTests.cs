@@ -41,10 +41,10 @@ public sealed class checkheartsplaygameTests : IDisposable
         Gate.soloModeLivesShop, Gate.leadbModeLivesShop, Gate.transitionPanel,
     }.Single(e => e!.Name == name)!;
 
-    /// <summary>The menu's other requests (its configuration refresh, its device report) are not the gate's.</summary>
-    IEnumerable<ScriptedCall> GateCalls => h.Web.CallsTo(EndOfBattleFixture.PlayGateUrl);
-
     void Press(string button = "PlaySoloButton") => h.Click(h.Find(button)!);
+
+    /// <summary>The gate's requests; the menu's configuration refresh, device report and record sync go beside them.</summary>
+    List<ScriptedCall> GateCalls => h.Web.CallsTo(EndOfBattleFixture.PlayGateUrl).ToList();
 
     [Theory]
     [InlineData("kofi", "")]
@@ -148,7 +148,7 @@ public sealed class checkheartsplaygameTests : IDisposable
         h.Web.On("POST", EndOfBattleFixture.PlayGateUrl).Fail(WebFailure.NameNotResolved);
         Press();
         h.Step(2);
-        Assert.Equal(2, GateCalls.Count());
+        Assert.Equal(2, GateCalls.Count);
         Assert.True(Panel("NoInternetPanel").ShownInTree);
     }
 

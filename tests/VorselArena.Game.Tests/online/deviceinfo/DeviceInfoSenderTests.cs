@@ -44,7 +44,9 @@ public sealed class DeviceInfoSenderTests
         Assert.Equal(atOnce ? 2 : 1, calls.Count);
         Assert.Equal(scene, f.H.Runtime.Scenes.ActiveName);
         Assert.Equal(new[] { "deviceID", "deviceModel", "gameMode", "playerUserName" }, calls[^1].Form.Select(p => p.Key));
-        Assert.Equal(new[] { "device-42", "Test Phone", scene, "not logged in" }, calls[^1].Form.Select(p => p.Value));
+        // Only a logged-in player with the pass stays in the contest battle.
+        var player = scene == BattleScene.Leadb ? RemoteConfigFixture.ContestPlayerName : "not logged in";
+        Assert.Equal(new[] { "device-42", "Test Phone", scene, player }, calls[^1].Form.Select(p => p.Value));
     }
 
     [Theory]

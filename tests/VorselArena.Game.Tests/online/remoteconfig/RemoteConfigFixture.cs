@@ -51,6 +51,8 @@ public sealed class RemoteConfigFixture : IDisposable
         ScriptSeeded(web, used, afterFrames);
         routes?.Invoke(web);
         var store = TypedStore.InMemory();
+        // The contest battle keeps only a logged-in player who holds the pass.
+        if (scene == BattleScene.Leadb) ContestPlayer(store);
         seed?.Invoke(store);
         H = new HeadlessHost(new HostOptions
         {
@@ -63,6 +65,15 @@ public sealed class RemoteConfigFixture : IDisposable
         });
         // A battle opens paused behind its "GET READY" canvas; the player taps past it at once.
         if (scene is BattleScene.Solo or BattleScene.Leadb) H.Click(H.Find(BattleOpening.ToggleName)!);
+    }
+
+    public const string ContestPlayerName = "kofi";
+
+    public static void ContestPlayer(TypedStore store)
+    {
+        store.SetString(StoreKeys.zePlayerUsername, ContestPlayerName);
+        store.SetString(StoreKeys.zePlayerPassword, "secret-pass");
+        store.SetInt(StoreKeys.has_bought_contest_pass, 1);
     }
 
     public HeadlessHost H { get; }
