@@ -13,25 +13,39 @@ using VorselArena.Platform.Testing.Web;
 namespace VorselArena.Bench;
 
 /// <summary>
-/// One frame of a "solo" battle built by the game's builders: 25, 50 or 100 Zombunnies and Zombears chasing a
-/// player who circles the arena's middle, and 200 of the player's bullets in flight (bouncing and piercing, so
-/// that they live out their time; those that end are replaced within the frame, as a firing gun does). The frame
-/// runs physics, navigation and every component, enemies' tuning fetches included. The mixed wave cycles through
-/// all six kinds instead: Hellephants firing volleys and rings, mummies burning with their beams, bombers charging
-/// their lasers and attack bots roaming, beside the Zombunnies and Zombears. Bombers that reach the player blow up,
-/// so the mixed field thins a little as the benchmark runs.
+/// One frame of a "solo" battle built by the game's builders: Zombunnies and Zombears chasing a player who circles
+/// the arena's middle, and the player's bullets in flight (bouncing and piercing, so that they live out their time;
+/// those that end are replaced within the frame, as a firing gun does). The frame runs physics, navigation and every
+/// component, enemies' tuning fetches included. The crowds set the enemies against the bullets so that the growth
+/// of a frame with either can be read off; the mixed wave cycles through all six kinds instead: Hellephants firing
+/// volleys and rings, mummies burning with their beams, bombers charging their lasers and attack bots roaming,
+/// beside the Zombunnies and Zombears. Bombers that reach the player blow up, so the mixed field thins a little as
+/// the benchmark runs.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
-    const int Bullets = 200;
     const float CircleRadius = 3f;
 
-    [Params(25, 50, 100)]
-    public int Enemies;
+    public sealed record Crowd(int Enemies, int Bullets, bool MixedWave)
+    {
+        public override string ToString() => $"{Enemies}e/{Bullets}b{(MixedWave ? " mixed" : "")}";
+    }
 
-    [Params(false, true)]
-    public bool MixedWave;
+    public static IEnumerable<Crowd> Crowds =>
+    [
+        new(25, 200, false), new(100, 0, false), new(100, 200, false), new(400, 200, false), new(100, 1000, false),
+        new(100, 200, true),
+    ];
+
+    [ParamsSource(nameof(Crowds))]
+    public Crowd Field = null!;
+
+    int Enemies => Field.Enemies;
+    int Bullets => Field.Bullets;
+    bool MixedWave => Field.MixedWave;
+
+    const string OpeningPauseToggle = "PauseToggle";
 
     HeadlessHost host = null!;
     BattleRefs refs = null!;
@@ -68,6 +82,8 @@ public class BattleBenchmarks
         });
         refs = built!;
         host.Step();
+        // The battle opens paused behind its pause canvas, as a player finds it.
+        host.Click(host.Find(OpeningPauseToggle) ?? throw new InvalidOperationException("The battle has no pause canvas."));
         var nav = host.Runtime.Nav;
         for (var i = 0; i < Enemies; i++)
         {

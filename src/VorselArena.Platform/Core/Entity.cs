@@ -100,10 +100,12 @@ public sealed class Entity : ILifetime
         var rotation = Rotation;
         var scale = WorldScale;
         var before = ShownInTree;
+        CountSolidsAbove(-solidsInTree);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
-        placedStamp = Runtime.NextPlacementStamp();
+        CountSolidsAbove(solidsInTree);
+        Placed();
         Runtime.TreeChanged();
         if (keepWorld)
         {
@@ -143,7 +145,7 @@ public sealed class Entity : ILifetime
         set
         {
             localPosition = value;
-            placedStamp = Runtime.NextPlacementStamp();
+            Placed();
         }
     }
 
@@ -153,7 +155,7 @@ public sealed class Entity : ILifetime
         set
         {
             localRotation = value;
-            placedStamp = Runtime.NextPlacementStamp();
+            Placed();
         }
     }
 
@@ -163,8 +165,40 @@ public sealed class Entity : ILifetime
         set
         {
             localScale = value;
-            placedStamp = Runtime.NextPlacementStamp();
+            Placed();
         }
+    }
+
+    // The physics world keeps its index of solids up to date from the entities that moved; only trees that hold
+    // solids tell it.
+    internal int solidsInTree;
+    internal bool MoveNoticed;
+
+    void Placed()
+    {
+        placedStamp = Runtime.NextPlacementStamp();
+        if (solidsInTree > 0) Runtime.SolidsMoved(this);
+    }
+
+    void CountSolidsAbove(int delta)
+    {
+        if (delta == 0) return;
+        for (var e = parent; e is not null; e = e.parent) e.solidsInTree += delta;
+    }
+
+    internal void CountSolid(int delta)
+    {
+        solidsInTree += delta;
+        CountSolidsAbove(delta);
+    }
+
+    /// <summary>The registered solids of this entity and those below it, without building the tree's list.</summary>
+    internal void CollectSolids(List<Physics.Solid> into)
+    {
+        if (solidsInTree == 0) return;
+        foreach (var c in components)
+            if (c is Physics.Solid { Registered: true } s) into.Add(s);
+        foreach (var child in children) child.CollectSolids(into);
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ public sealed class Routine : IWait
     readonly IEnumerator<IWait?> body;
     bool executing;
     bool stopRequested;
+    double waitEnds;
 
     internal Routine(Component owner, IEnumerator<IWait?> body, string? name)
     {
@@ -64,13 +65,14 @@ public sealed class Routine : IWait
             return;
         }
         Waiting = body.Current;
-        if (Waiting is IYieldedWait yielded) yielded.Yielded(runtime);
+        if (Waiting is Wait.SecondsWait timed) waitEnds = timed.EndFrom(runtime);
     }
 
     internal bool ReadyToResume(Runtime runtime)
     {
         if (Done) return false;
         if (Waiting is null) return true;
+        if (Waiting is Wait.SecondsWait timed) return timed.Over(runtime, waitEnds);
         try
         {
             return Waiting.Ready(runtime);

@@ -133,8 +133,7 @@ public sealed partial class Runtime : IDisposable
             try
             {
                 ForEachActive(static c => c.InvokeEachPhysicsStep(), "EachPhysicsStep");
-                var step = Time.FixedStep;
-                ForEachSystem(s => s.PhysicsStep(step), "physics");
+                ForEachSystem(static s => s.PhysicsStep(s.Runtime.Time.FixedStep), "physics");
             }
             finally
             {
@@ -147,9 +146,7 @@ public sealed partial class Runtime : IDisposable
 
         ResumeRoutines(frameEnd: false);
 
-        var scaled = Time.FrameDelta;
-        var unscaled = Time.UnscaledDelta;
-        ForEachSystem(s => s.Advance(scaled, unscaled), "advance");
+        ForEachSystem(static s => s.Advance(s.Runtime.Time.FrameDelta, s.Runtime.Time.UnscaledDelta), "advance");
         CountDownRemovals();
     }
 

@@ -1,18 +1,12 @@
 namespace VorselArena.Platform.Core;
 
-/// <summary>A wait that needs to know when it was yielded (to fix its end time, for example).</summary>
-internal interface IYieldedWait
-{
-    void Yielded(Runtime runtime);
-}
-
 public static class Wait
 {
     /// <summary>Resumes once this many scaled seconds have passed since the routine yielded the wait.</summary>
-    public static IWait Seconds(float seconds) => new SecondsWait(seconds, scaled: true);
+    public static IWait Seconds(float seconds) => Timed(seconds, scaled: true);
 
     /// <summary>Resumes after this many real seconds, whatever the time scale.</summary>
-    public static IWait RealSeconds(float seconds) => new SecondsWait(seconds, scaled: false);
+    public static IWait RealSeconds(float seconds) => Timed(seconds, scaled: false);
 
     /// <summary>Resumes at the end of the frame, after it has been drawn.</summary>
     public static IWait FrameEnd { get; } = new FrameEndWait();
@@ -21,15 +15,30 @@ public static class Wait
 
     public static IWait While(Func<bool> condition) => new ConditionWait(condition, whenTrue: false);
 
-    sealed class SecondsWait(float seconds, bool scaled) : IWait, IYieldedWait
+    // A timed wait holds only its length; the routine that yields it keeps the time it ends, so one wait of a
+    // length serves every routine and a routine waiting in a loop makes no garbage.
+    [ThreadStatic] static Dictionary<(float, bool), SecondsWait>? timed;
+
+    static SecondsWait Timed(float seconds, bool scaled)
     {
-        double target;
+        timed ??= new Dictionary<(float, bool), SecondsWait>();
+        if (timed.TryGetValue((seconds, scaled), out var wait)) return wait;
+        wait = new SecondsWait(seconds, scaled);
+        // Lengths worked out anew each time (a random pause) would fill the cache for nothing.
+        if (timed.Count < 512) timed[(seconds, scaled)] = wait;
+        return wait;
+    }
 
-        public void Yielded(Runtime runtime) =>
-            target = (scaled ? runtime.Time.Elapsed : runtime.Time.UnscaledElapsed) + seconds;
+    internal sealed class SecondsWait(float seconds, bool scaled) : IWait
+    {
+        public double EndFrom(Runtime runtime) => Now(runtime) + seconds;
 
-        public bool Ready(Runtime runtime) =>
-            (scaled ? runtime.Time.Elapsed : runtime.Time.UnscaledElapsed) >= target - 1e-9;
+        public bool Over(Runtime runtime, double end) => Now(runtime) >= end - 1e-9;
+
+        // Waited for outside a routine, the wait has no start of its own; it is over at once.
+        public bool Ready(Runtime runtime) => true;
+
+        double Now(Runtime runtime) => scaled ? runtime.Time.Elapsed : runtime.Time.UnscaledElapsed;
     }
 
     internal sealed class FrameEndWait : IWait

@@ -22,6 +22,32 @@ public sealed class Body : Component
 
     internal Vector3? PendingMove;
     internal bool Registered;
+    internal int PushedMark;
+
+    /// <summary>The solids this body moves (those with no nearer body above them), in creation order.</summary>
+    internal List<Solid> Solids
+    {
+        get
+        {
+            if (solidsVersion == Runtime.TreeVersion) return solids;
+            solids.Clear();
+            Entity.CollectSolids(solids);
+            var kept = 0;
+            for (var i = 0; i < solids.Count; i++)
+                if (solids[i].Body == this) solids[kept++] = solids[i];
+            solids.RemoveRange(kept, solids.Count - kept);
+            solids.Sort(BySerial);
+            solidsVersion = Runtime.TreeVersion;
+            return solids;
+        }
+    }
+
+    // A solid taken out of the world is dropped from the tree only at the end of the frame; users of the list
+    // pass over those no longer registered.
+    readonly List<Solid> solids = new();
+    long solidsVersion = -1;
+
+    static readonly Comparison<Solid> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
 
     /// <summary>Moves the body to a position at the next physics step, stopped by what lies in between.</summary>
     public void MoveTo(Vector3 position) => PendingMove = position;

@@ -7,10 +7,6 @@ public sealed partial class PhysicsWorld
 {
     void FindTouches()
     {
-        all.Clear();
-        foreach (var s in solids)
-            if (s.ActiveAndEnabled) all.Add(new Placed(s, s.Body, s.Shape()));
-
         gone.Clear();
         foreach (var (key, pair) in pairs)
             if (!pair.A.ActiveAndEnabled || !pair.B.ActiveAndEnabled || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
@@ -19,31 +15,36 @@ public sealed partial class PhysicsWorld
 
         foreach (var pair in pairs.Values) pair.Seen = false;
         var firstNew = events.Count;
-        CandidatePairs(all, ContactEndsAt);
-        foreach (var (i, j) in candidates)
-        {
-            var a = all[i];
-            var b = all[j];
-            if (a.Body is null && b.Body is null) continue;
-            if (a.Body == b.Body) continue;
-            if (!a.Shape.Near(b.Shape, ContactEndsAt)) continue;
-            var sensor = a.Solid.Sensor || b.Solid.Sensor;
-            var (first, second) = a.Solid.Serial < b.Solid.Serial ? (a, b) : (b, a);
-            var key = (first.Solid.Serial, second.Solid.Serial);
-            var gap = Geometry.Gap(first.Shape, second.Shape, out var n);
-            if (pairs.TryGetValue(key, out var known))
+        Refresh();
+        // Two static solids never touch, so every pair has a body's solid on one side at least: each body's solids
+        // look around themselves, and a pair of two bodies' solids is taken from the side made first.
+        foreach (var body in bodies)
+            foreach (var a in body.Solids)
             {
-                known.Seen = gap <= (sensor ? SensorLeavesAt : ContactEndsAt);
-                known.Normal = n;
-                continue;
+                if (!a.Registered || !a.ActiveAndEnabled) continue;
+                var aShape = a.Shape();
+                met.Clear();
+                var queryMark = grid.NextMark();
+                met.AddRange(grid.Big);
+                grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met);
+                foreach (var b in met)
+                {
+                    if (b == a || !b.ActiveAndEnabled) continue;
+                    var bBody = b.Body;
+                    if (bBody == body || (bBody is not null && b.Serial < a.Serial)) continue;
+                    var bShape = b.Shape();
+                    if (!aShape.Near(bShape, ContactEndsAt)) continue;
+                    Touch(a, aShape, b, bShape);
+                }
             }
-            if (gap > (sensor ? 0f : ContactBeginsAt)) continue;
-            pairs[key] = new Pair(first.Solid, second.Solid) { Seen = true, Normal = n };
-            events.Add(new Event(sensor ? EventKind.SensorEntered : EventKind.ContactBegan, first.Solid, second.Solid, n));
-        }
 
-        // New touches are told in creation order of the solids, whatever order the pairs were found in.
+        // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
         events.Sort(firstNew, events.Count - firstNew, NewTouchOrder.Instance);
+        for (var i = firstNew; i < events.Count; i++)
+        {
+            var e = events[i];
+            pairs[(e.A.Serial, e.B.Serial)] = new Pair(e.A, e.B) { Seen = true, Normal = e.Normal };
+        }
 
         gone.Clear();
         foreach (var (key, pair) in pairs)
@@ -54,6 +55,23 @@ public sealed partial class PhysicsWorld
             events.Add(new Event(sensor ? EventKind.SensorLeft : EventKind.ContactEnded, pair.A, pair.B, pair.Normal));
         }
         foreach (var key in gone) pairs.Remove(key);
+    }
+
+    void Touch(Solid a, in WorldShape aShape, Solid b, in WorldShape bShape)
+    {
+        var sensor = a.Sensor || b.Sensor;
+        var aFirst = a.Serial < b.Serial;
+        var (first, second) = aFirst ? (a, b) : (b, a);
+        var key = (first.Serial, second.Serial);
+        var gap = aFirst ? Geometry.Gap(aShape, bShape, out var n) : Geometry.Gap(bShape, aShape, out n);
+        if (pairs.TryGetValue(key, out var known))
+        {
+            known.Seen = gap <= (sensor ? SensorLeavesAt : ContactEndsAt);
+            known.Normal = n;
+            return;
+        }
+        if (gap > (sensor ? 0f : ContactBeginsAt)) return;
+        events.Add(new Event(sensor ? EventKind.SensorEntered : EventKind.ContactBegan, first, second, n));
     }
 
     /// <summary>
@@ -90,13 +108,14 @@ public sealed partial class PhysicsWorld
     void Dispatch()
     {
         if (events.Count == 0) return;
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var e in batch)
+        // Handlers may cause events of their own; those wait for the next step in the other list.
+        (telling, events) = (events, telling);
+        foreach (var e in telling)
         {
             Tell(e.Kind, e.A, e.B, -e.Normal);
             Tell(e.Kind, e.B, e.A, e.Normal);
         }
+        telling.Clear();
     }
 
     // A solid's events go to the components of its entity and, when it is another one, of its body's entity.
@@ -110,8 +129,13 @@ public sealed partial class PhysicsWorld
 
     void TellEntity(EventKind kind, Entity entity, Solid own, Solid other, Vector3 normal)
     {
-        foreach (var c in entity.Components.ToArray())
+        // Components added by a handler come after the count and hear from the next step on; none leaves the list
+        // before the end of the frame.
+        var components = entity.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = components[i];
             if (!c.ActiveAndEnabled) continue;
             try
             {

@@ -12,24 +12,51 @@ public sealed partial class PhysicsWorld
     public RayHit? CastRay(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerSet? mask = null)
     {
         if (!Aim(ref direction, maxDistance)) return null;
+        Refresh();
         var layers = mask ?? LayerSet.Rays;
         var reach = Reach(origin, direction, maxDistance);
-        Solid? best = null;
-        float bestDistance = 0f;
-        var bestNormal = Vector3.Zero;
-        foreach (var s in solids)
+        var queryMark = grid.NextMark();
+        var nearest = new Nearest();
+        foreach (var s in grid.Big) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
+        var cells = grid.Walk(origin, direction, maxDistance);
+        while (cells.Next(out var x, out var z, out var entered))
         {
-            if (!Visible(s, layers)) continue;
-            var shape = s.Shape();
-            if (!reach.Overlaps(shape)) continue;
-            if (Geometry.Contains(shape, origin)) continue;
-            if (!Geometry.Ray(shape, origin, direction, maxDistance, out var d, out var n)) continue;
-            if (best is not null && d >= bestDistance) continue;
-            best = s;
-            bestDistance = d;
-            bestNormal = n;
+            // Cells are met nearest first, so once one begins past the best hit nothing nearer is left.
+            if (nearest.Best is not null && entered > nearest.Distance) break;
+            if (grid.InCell(x, z) is not { } bucket) continue;
+            foreach (var s in bucket)
+                if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
         }
-        return best is null ? null : new RayHit(origin + direction * bestDistance, bestNormal, bestDistance, best);
+        return nearest.Best is null ? null : new RayHit(origin + direction * nearest.Distance, nearest.Normal, nearest.Distance, nearest.Best);
+    }
+
+    /// <summary>The nearest entry so far; of solids entered at the same distance, the one created first.</summary>
+    struct Nearest
+    {
+        public Solid? Best;
+        public float Distance;
+        public Vector3 Normal;
+
+        public void Consider(Solid s, Vector3 origin, Vector3 direction, float maxDistance, LayerSet layers, in Bounds reach)
+        {
+            if (!Enters(s, origin, direction, maxDistance, layers, reach, out var d, out var n)) return;
+            if (Best is not null && (d > Distance || (d == Distance && s.Serial > Best.Serial))) return;
+            Best = s;
+            Distance = d;
+            Normal = n;
+        }
+    }
+
+    static bool Enters(Solid s, Vector3 origin, Vector3 direction, float distance, LayerSet layers, in Bounds reach,
+        out float d, out Vector3 n)
+    {
+        d = 0f;
+        n = default;
+        if (!Visible(s, layers)) return false;
+        var shape = s.Shape();
+        if (!reach.Overlaps(shape)) return false;
+        if (Geometry.Contains(shape, origin)) return false;
+        return Geometry.Ray(shape, origin, direction, distance, out d, out n);
     }
 
     /// <summary>
@@ -38,26 +65,42 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public IReadOnlyList<RayHit> CastRayAll(Vector3 origin, Vector3 direction, float distance, LayerSet? mask = null)
     {
-        if (!Aim(ref direction, distance)) return Array.Empty<RayHit>();
-        var layers = mask ?? LayerSet.Rays;
-        var reach = Reach(origin, direction, distance);
         var hits = new List<RayHit>();
-        foreach (var s in solids)
-        {
-            if (!Visible(s, layers)) continue;
-            var shape = s.Shape();
-            if (!reach.Overlaps(shape)) continue;
-            if (Geometry.Contains(shape, origin)) continue;
-            if (Geometry.Ray(shape, origin, direction, distance, out var d, out var n))
-                hits.Add(new RayHit(origin + direction * d, n, d, s));
-        }
-        hits.Sort(static (a, b) =>
-        {
-            var byDistance = a.Distance.CompareTo(b.Distance);
-            return byDistance != 0 ? byDistance : CreationOrder(a.Solid, b.Solid);
-        });
+        CastRayAll(origin, direction, distance, hits, mask);
         return hits;
     }
+
+    /// <summary>
+    /// The hits of <see cref="CastRayAll(Vector3, Vector3, float, LayerSet?)"/> into a list the caller keeps,
+    /// cleared first, so a cast every frame leaves nothing to collect.
+    /// </summary>
+    public void CastRayAll(Vector3 origin, Vector3 direction, float distance, List<RayHit> hits, LayerSet? mask = null)
+    {
+        hits.Clear();
+        if (!Aim(ref direction, distance)) return;
+        Refresh();
+        var layers = mask ?? LayerSet.Rays;
+        var reach = Reach(origin, direction, distance);
+        var queryMark = grid.NextMark();
+        foreach (var s in grid.Big)
+            if (Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
+                hits.Add(new RayHit(origin + direction * d, n, d, s));
+        var cells = grid.Walk(origin, direction, distance);
+        while (cells.Next(out var x, out var z, out _))
+        {
+            if (grid.InCell(x, z) is not { } bucket) continue;
+            foreach (var s in bucket)
+                if (SolidGrid.Meet(s, queryMark) && Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
+                    hits.Add(new RayHit(origin + direction * d, n, d, s));
+        }
+        hits.Sort(NearestFirst);
+    }
+
+    static readonly Comparison<RayHit> NearestFirst = static (a, b) =>
+    {
+        var byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : CreationOrder(a.Solid, b.Solid);
+    };
 
     /// <summary>The box a ray of finite length stays in; everything for an endless one.</summary>
     static Bounds Reach(Vector3 origin, Vector3 direction, float distance)

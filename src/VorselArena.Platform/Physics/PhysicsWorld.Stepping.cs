@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
             b.Entity.Position = to;
         }
 
-        Gather();
         foreach (var b in bodies)
         {
             if (!b.ActiveAndEnabled || b.Kinematic) continue;
@@ -51,23 +50,15 @@ public sealed partial class PhysicsWorld
             b.Entity.Position = to;
             return;
         }
-        // Walkers move their bodies one after another outside the physics step; the world they move through is
-        // gathered once a frame, not once a walker.
-        if (gatheredFrame != Runtime.Time.Frame || gatheredVersion != Runtime.TreeVersion) Gather();
         Sweep(b, b.Entity.Position, to);
     }
 
-    void Gather()
+    /// <summary>What stops moving bodies: static solids and those of kinematic or switched-off bodies.</summary>
+    static bool Obstacle(Solid s)
     {
-        gatheredFrame = Runtime.Time.Frame;
-        gatheredVersion = Runtime.TreeVersion;
-        obstacles.Clear();
-        foreach (var s in solids)
-        {
-            if (s.Sensor || !s.ActiveAndEnabled) continue;
-            var body = s.Body;
-            if (body is null || body.Kinematic || !body.ActiveAndEnabled) obstacles.Add(new Placed(s, body, s.Shape()));
-        }
+        if (s.Sensor || !s.ActiveAndEnabled) return false;
+        var body = s.Body;
+        return body is null || body.Kinematic || !body.ActiveAndEnabled;
     }
 
     // The move is cut into steps no longer than half the body's thinnest solid, and each step is pushed out of
@@ -76,9 +67,9 @@ public sealed partial class PhysicsWorld
     {
         movers.Clear();
         var thinnest = float.PositiveInfinity;
-        foreach (var s in solids)
+        foreach (var s in b.Solids)
         {
-            if (s.Sensor || !s.ActiveAndEnabled || s.Body != b) continue;
+            if (!s.Registered || s.Sensor || !s.ActiveAndEnabled) continue;
             var shape = s.Shape();
             movers.Add(new Placed(s, b, shape));
             thinnest = MathF.Min(thinnest, shape.IsBox ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius);
@@ -104,11 +95,19 @@ public sealed partial class PhysicsWorld
         }
         var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
         near.Clear();
-        for (var i = 0; i < obstacles.Count; i++)
+        Refresh();
+        met.Clear();
+        var queryMark = grid.NextMark();
+        met.AddRange(grid.Big);
+        grid.Overlapping(swept.Min, swept.Max, queryMark, met);
+        foreach (var s in met)
         {
-            var o = obstacles[i];
-            if (o.Body != b && swept.Overlaps(o.Shape)) near.Add(i);
+            if (!Obstacle(s)) continue;
+            var shape = s.Shape();
+            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
         }
+        // The pushes add up in order, so the obstacles keep the order they were made in.
+        near.Sort(ByCreation);
 
         pressed.Clear();
         var offset = Vector3.Zero;
@@ -139,9 +138,9 @@ public sealed partial class PhysicsWorld
             foreach (var m in movers)
             {
                 var shape = m.Shape.Moved(offset + total);
-                foreach (var i in near)
+                foreach (var o in near)
                 {
-                    var gap = Geometry.Gap(obstacles[i].Shape, shape, out var n);
+                    var gap = Geometry.Gap(o.Shape, shape, out var n);
                     if (gap >= 0f) continue;
                     total += n * -gap;
                     shape = shape.Moved(n * -gap);
@@ -160,12 +159,16 @@ public sealed partial class PhysicsWorld
         for (var pass = 0; pass < Passes; pass++)
         {
             all.Clear();
-            foreach (var s in solids)
+            foreach (var body in bodies)
             {
-                if (s.Sensor || !s.ActiveAndEnabled) continue;
-                if (s.Body is { } body && !body.Kinematic && body.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
+                if (body.Kinematic || !body.ActiveAndEnabled) continue;
+                foreach (var s in body.Solids)
+                    if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
             }
+            // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.
+            all.Sort(ByCreation);
             pushed.Clear();
+            var pushMark = ++pushPass;
             CandidatePairs(all, MoverMargin);
             foreach (var (i, j) in candidates)
             {
@@ -179,15 +182,25 @@ public sealed partial class PhysicsWorld
                 b.Body!.Entity.Position += half;
                 all[i] = a with { Shape = a.Solid.Shape() };
                 all[j] = b with { Shape = b.Solid.Shape() };
-                if (!pushed.Contains(a.Body)) pushed.Add(a.Body);
-                if (!pushed.Contains(b.Body)) pushed.Add(b.Body);
+                Pushed(a.Body, pushMark);
+                Pushed(b.Body!, pushMark);
             }
             if (pushed.Count == 0) break;
-            foreach (var body in pushed.ToArray())
+            for (var k = 0; k < pushed.Count; k++)
             {
+                var body = pushed[k];
                 var at = body.Entity.Position;
                 Sweep(body, at, at);
             }
         }
     }
+
+    void Pushed(Body body, int pushMark)
+    {
+        if (body.PushedMark == pushMark) return;
+        body.PushedMark = pushMark;
+        pushed.Add(body);
+    }
+
+    static readonly Comparison<Placed> ByCreation = static (a, b) => a.Solid.Serial.CompareTo(b.Solid.Serial);
 }

@@ -26,19 +26,25 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     readonly Dictionary<(long, long), Pair> pairs = new();
     long nextSerial;
 
+    readonly SolidGrid grid = new();
+    readonly List<Entity> moved = new();
+    readonly List<Solid> reshaped = new();
+    readonly List<Solid> refreshing = new();
+    readonly List<Solid> met = new();
+
     // Scratch lists of one step, kept to spare the garbage collector.
-    readonly List<Placed> obstacles = new();
     readonly List<Placed> movers = new();
     readonly List<Placed> all = new();
-    readonly List<int> near = new();
+    readonly List<Placed> near = new();
     readonly List<Vector3> pressed = new();
     readonly List<Body> pushed = new();
-    readonly List<Event> events = new();
+    List<Event> events = new();
+    List<Event> telling = new();
     readonly List<(long, long)> gone = new();
     float[] leftEdges = new float[64];
     int[] byLeftEdge = new int[64];
     readonly List<(int, int)> candidates = new();
-    long gatheredFrame = -1, gatheredVersion = -1;
+    int pushPass;
 
     // Movers pushed apart within a pass may come to overlap others; the margin keeps those pairs in the pass.
     const float MoverMargin = 0.1f;
@@ -57,6 +63,8 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         s.Registered = true;
         s.Serial = nextSerial++;
         solids.Add(s);
+        s.Entity.CountSolid(1);
+        grid.Place(s, s.Shape());
         if (s.BlocksNav) NavShapesChanged();
     }
 
@@ -65,7 +73,35 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         if (!s.Registered) return;
         s.Registered = false;
         solids.Remove(s);
+        s.Entity.CountSolid(-1);
+        grid.Remove(s);
         if (s.BlocksNav) NavShapesChanged();
+    }
+
+    internal void EntityMoved(Entity e)
+    {
+        if (e.MoveNoticed) return;
+        e.MoveNoticed = true;
+        moved.Add(e);
+    }
+
+    internal void Reshaped(Solid s) => reshaped.Add(s);
+
+    /// <summary>Brings the grid up to date with the solids moved or resized since the last query.</summary>
+    void Refresh()
+    {
+        if (moved.Count == 0 && reshaped.Count == 0) return;
+        refreshing.Clear();
+        foreach (var e in moved)
+        {
+            e.MoveNoticed = false;
+            e.CollectSolids(refreshing);
+        }
+        moved.Clear();
+        refreshing.AddRange(reshaped);
+        reshaped.Clear();
+        foreach (var s in refreshing)
+            if (s.Registered) grid.Place(s, s.Shape());
     }
 
     internal void Register(Body b)
@@ -85,6 +121,9 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     internal void NavShapesChanged() => NavShapesChanging?.Invoke();
 
     protected internal override void SceneUnloading() => pairs.Clear();
+
+    // Frames without a query or a step still bring the grid up to date, so the list of moved entities stays short.
+    protected internal override void FrameFinished() => Refresh();
 
     readonly record struct Placed(Solid Solid, Body? Body, WorldShape Shape);
 

@@ -77,6 +77,10 @@ public abstract class Solid : Component
     internal bool Registered;
     internal long Serial;
 
+    // Where the world's grid holds the solid: 0 nowhere, 1 binned in the cells from (GridX0, GridZ0) to
+    // (GridX1, GridZ1), 2 in the list of big solids; and the last query that met it.
+    internal int GridState, GridX0, GridZ0, GridX1, GridZ1, GridMark;
+
     // Every ray and every pair test asks for the world volume; it is worked out again only after the solid, its
     // entity or one above it changed.
     WorldShape shape;
@@ -99,7 +103,11 @@ public abstract class Solid : Component
     private protected abstract WorldShape WorkOutShape();
 
     /// <summary>Called by the sizes' setters.</summary>
-    private protected void Reshaped() => shapeStale = true;
+    private protected void Reshaped()
+    {
+        shapeStale = true;
+        if (Registered) Runtime.Physics.Reshaped(this);
+    }
 
     protected override void WhenCreated() => Runtime.Physics.Register(this);
 

@@ -25,6 +25,9 @@ public abstract class SweptProjectile : Component
     public Speaker? bulletAudio;
     public float timer;
 
+    // The hits of one frame's sweep, kept from frame to frame.
+    readonly List<RayHit> hits = new();
+
     /// <summary>Whether a hit of this frame's query is passed over without being handled.</summary>
     protected virtual bool SkipsHit(RayHit hit) => IsLastHit(hit);
 
@@ -47,7 +50,8 @@ public abstract class SweptProjectile : Component
         var distance = stepVector.Length();
         if (distance > 0f)
         {
-            foreach (var hit in Runtime.Physics.CastRayAll(previousPosition, stepVector, distance))
+            Runtime.Physics.CastRayAll(previousPosition, stepVector, distance, hits);
+            foreach (var hit in hits)
             {
                 if (SkipsHit(hit)) continue;
                 ProcessHit(hit);
