@@ -19,7 +19,7 @@ public sealed class MainMenuFixture : IDisposable
 
     public static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Douala", TimeSpan.FromHours(1), "Douala", "Douala");
 
-    /// <summary>12:00 on 15 January 2026 in the fixture's zone.</summary>
+    /// <summary>12:00 on 15 January 2026 in the fixture's zone (the clock takes it as a UTC instant).</summary>
     public static readonly DateTimeOffset Now = new(2026, 1, 15, 12, 0, 0, TimeSpan.FromHours(1));
 
     readonly RemoteConfigFixture scene;
@@ -27,7 +27,7 @@ public sealed class MainMenuFixture : IDisposable
     public MainMenuFixture(Action<TypedStore>? seed = null, string details = "2026:1:20:18:30:15;;0;Paused for now.;En pause pour l'instant.",
         string prizes = Prizes, string deviceLanguage = "English", Action<ScriptedWeb>? routes = null)
     {
-        Clock = new ManualTimeProvider(Now, Zone);
+        Clock = new ManualTimeProvider(Now.ToUniversalTime(), Zone);
         scene = new RemoteConfigFixture(MainScene.Name, web =>
         {
             web.On("GET", Url(leaderBoardManager.PrizesPath)).Reply(200, prizes);
