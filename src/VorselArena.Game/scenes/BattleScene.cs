@@ -132,6 +132,7 @@ public static class BattleScene
         });
 
         if (mode is Solo or Leadb) RemoteConfigObjects.ForBattle(s, refs);
+        BattleMenus.Build(s, refs);
         return refs;
     }
 }

@@ -1,3 +1,4 @@
+using VorselArena.Game.online.contest;
 using VorselArena.Game.scenes;
 using VorselArena.Platform.Device;
 
@@ -10,7 +11,12 @@ public sealed class BattleSceneTests
     [InlineData(BattleScene.Leadb)]
     public void Battle_scene_builds_and_runs_a_second(string scene)
     {
-        using var f = new BattleFixture(scene);
+        // the contest's pause panel fetches its details, and a failed prize fetch is an error of its own
+        using var f = new BattleFixture(scene, replies: (web, settings) =>
+        {
+            web.On("GET", settings.OnGameHost(leaderBoardManager.PrizesPath)).Reply(200, "50000;25000");
+            web.On("GET", settings.OnGameHost(leaderBoardManager.DetailsPath)).Reply(200, "2026:2:1:20:0:0;;0;;");
+        });
         f.Host.Step(60);
 
         Assert.Equal(scene, f.Runtime.Scenes.ActiveName);
