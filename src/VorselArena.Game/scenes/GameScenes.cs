@@ -29,7 +29,11 @@ public static class GameScenes
             battleBuilt?.Invoke(refs);
         });
         catalog.Add(LoadingScene.Name, s => LoadingScene.Build(s, settings));
-        catalog.Add(MainScene.Name, s => MainScene.Build(s, settings));
+        catalog.Add(MainScene.Name, s =>
+        {
+            var parts = MainScene.Build(s, settings);
+            if (settings.ShowcaseMenu.Length > 0) MenuShowcase.Add(s, parts, settings.ShowcaseMenu);
+        });
         catalog.Add(AccountScene.Name, s => AccountScene.Build(s));
         catalog.Add(HomeScene.Name, s => HomeScene.Build(s, settings));
     }
