@@ -72,7 +72,7 @@ public sealed class leaderBoardManager : Component
         var remaining = moment - Runtime.Clock.GetLocalNow().DateTime;
         if (remaining <= TimeSpan.Zero)
         {
-            if (target == leadbUnpausesCountDownText && target != contestCountDownText)
+            if (target == leadbUnpausesCountDownText)
             {
                 ShowRemaining(target, TimeSpan.Zero);
                 return;
