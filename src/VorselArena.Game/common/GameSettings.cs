@@ -89,6 +89,12 @@ public sealed class GameSettings
     /// <summary>Puts one basic enemy of each kind in front of the player at the start, for screenshots; off in play.</summary>
     public bool ShowcaseEnemies { get; private set; }
 
+    /// <summary>
+    /// Stages "main" for a screenshot, a comma-separated list: "record" stores a sample player's record when no one
+    /// is logged in, "french" chooses French, "prizes" opens the prizes dialog; empty in play.
+    /// </summary>
+    public string ShowcaseMenu { get; private set; } = "";
+
     /// <summary>Optional addresses that no part of the game writes; null unless configured.</summary>
     public string? PrintStuffUrl { get; private set; }
     public string? SaveWinnersUrl { get; private set; }
@@ -149,6 +155,7 @@ public sealed class GameSettings
         s.ShowcaseBullets = c.GetValue("Game:ShowcaseBullets", false);
         s.ShowcaseCombat = c.GetValue("Game:ShowcaseCombat", false);
         s.ShowcaseEnemies = c.GetValue("Game:ShowcaseEnemies", false);
+        s.ShowcaseMenu = Text(c, "Game:ShowcaseMenu", "");
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)

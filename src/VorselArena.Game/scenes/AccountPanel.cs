@@ -25,36 +25,25 @@ public sealed class AccountPanelParts
 }
 
 /// <summary>
-/// The main menu's account block: the record sync with the contest-lives display it switches, and the account
-/// panel (username, e-mail address, password change and logout) behind the Account button.
+/// The main menu's account block: the record sync, which switches the menu's contest-lives display and marker, and
+/// the account panel (username, e-mail address, password change and logout) behind the "My account" button in the
+/// menu's account slot.
 /// </summary>
 public static class AccountPanel
 {
     /// <summary>Seconds between two record requests of the sync.</summary>
     public const float RecordSyncSeconds = 30f;
 
-    public static AccountPanelParts Build(SceneBuilder s, Entity canvas, GameSettings settings)
+    public const string OpenButtonName = "AccountDetailsButton";
+    public const string LogoutButtonName = "AccountLogoutButton";
+
+    public static AccountPanelParts Build(SceneBuilder s, Entity canvas, GameSettings settings, MainMenuParts menu)
     {
         var parts = new AccountPanelParts();
 
-        var count = s.Label(canvas, "LeadbLivesCount", new Vector2(-460, 315), new Vector2(320, 44), "", 26f);
-        count.Align = UiAlign.Left;
-        count.Colour = MenuLook.DimText;
-        s.Add<StoredCountText>(count.Entity, c =>
-        {
-            c.text = count;
-            c.key = StoreKeys.playerLivesCount_LB;
-            c.english = "Contest lives: ";
-            c.french = "Vies du concours : ";
-        });
-        parts.ContestLivesCount = count.Entity;
-        var symbol = s.Image(canvas, "UnlimLivesSymbol", new Vector2(-460, 315), new Vector2(320, 44), Colour.White,
-            Picture.RoundedBox(MenuLook.Accent.WithAlpha(0.85f), 12f));
-        symbol.CatchesPointer = false;
-        AccountLook.Label(s, symbol.Entity, "Text", Vector2.Zero, new Vector2(310, 40),
-            new("Unlimited contest lives", "Vies du concours illimitées"), 24f, MenuLook.Backdrop);
-        symbol.Entity.SetShown(false);
-        parts.UnlimitedLivesSymbol = symbol.Entity;
+        // The sync switches the menu's own contest-lives display and its unlimited-lives marker.
+        parts.ContestLivesCount = menu.LeadbLivesCount;
+        parts.UnlimitedLivesSymbol = menu.UnlimLivesSymbol;
 
         parts.RecordSync = s.Add<getsetplayerserverdata>(s.Object("PlayerServerData"), g =>
         {
@@ -64,8 +53,8 @@ public static class AccountPanel
             g.timeBeforeNextRequest = RecordSyncSeconds;
         });
 
-        parts.AccountButton = AccountLook.Button(s, canvas, "AccountButton", new Vector2(510, 315), new Vector2(220, 64),
-            new("Account", "Compte"), MenuLook.Calm);
+        parts.AccountButton = AccountLook.Button(s, menu.AccountSlot, OpenButtonName, Vector2.Zero, new Vector2(300, 56),
+            new("My account", "Mon compte"), MenuLook.Calm);
 
         var shade = s.Image(canvas, "AccountPanel", Vector2.Zero, Vector2.Zero, new Colour(0f, 0f, 0f, 0.6f));
         shade.Entity.Get<UiBox>()!.Stretch = true;
@@ -85,7 +74,7 @@ public static class AccountPanel
             d.usernameTextArray = new UiText?[] { username };
             d.emailTextArray = new UiText?[] { email };
         });
-        parts.LogoutButton = AccountLook.Button(s, card, "LogoutButton", new Vector2(-260, -60), new Vector2(300, 70), new("Log out", "Se déconnecter"), MenuLook.Warm);
+        parts.LogoutButton = AccountLook.Button(s, card, LogoutButtonName, new Vector2(-260, -60), new Vector2(300, 70), new("Log out", "Se déconnecter"), MenuLook.Warm);
         var close = AccountLook.Button(s, card, "CloseButton", new Vector2(-260, -240), new Vector2(300, 70), AccountLook.Close, MenuLook.Calm);
 
         AccountLook.Label(s, card, "ChangePasswordTitle", new Vector2(250, 190), new Vector2(440, 44), new("Change password", "Changer le mot de passe"), 32f, Colour.White, UiAlign.Left);

@@ -126,6 +126,7 @@ public static class BattleScene
         };
         if (mode is Solo or Leadb) RemoteConfigObjects.ForBattle(s, refs);
         ContestGate.Build(s, refs);
+        BattleMenus.Build(s, refs);
         return refs;
     }
 

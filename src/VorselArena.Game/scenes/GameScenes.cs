@@ -40,7 +40,8 @@ public static class GameScenes
         catalog.Add(MainScene.Name, s =>
         {
             Landscape(s);
-            MainScene.Build(s, settings);
+            var parts = MainScene.Build(s, settings);
+            if (settings.ShowcaseMenu.Length > 0) MenuShowcase.Add(s, parts, settings.ShowcaseMenu);
         });
         // The account scene alone is laid out in portrait; its sign-up form keeps the screen so.
         catalog.Add(AccountScene.Name, s => AccountScene.Build(s, settings));

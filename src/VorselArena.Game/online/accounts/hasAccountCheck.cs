@@ -14,7 +14,7 @@ public sealed class hasAccountCheck : Component
 {
     public string accountCreationScene = "";
 
-    public static hasAccountCheck? hasAccCheckRef;
+    public static hasAccountCheck? hasAccCheckRef { get => Shared.hasAccCheckRef; set => Shared.hasAccCheckRef = value; }
 
     protected override void WhenCreated() => hasAccCheckRef = this;
 
@@ -29,5 +29,12 @@ public sealed class hasAccountCheck : Component
             return;
         }
         Transition.LoadLevel(accountCreationScene, Random.Int(2, 4), Colour.White);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public hasAccountCheck? hasAccCheckRef;
     }
 }

@@ -19,7 +19,10 @@ public sealed class gamerulesmodecontrollerTests
         foreach (var button in presses)
         {
             f.H.Click(f.H.Find(button)!);
+            // the dialog grows in, then plays its closing animation and holds the screen until it is hidden
+            f.H.Run(0.4f);
             f.H.Click(f.H.Find(RulesButtons.PanelName + "/Card/CloseButton")!);
+            f.H.Run(0.6f);
         }
 
         Assert.Equal(stored, f.H.Sealed.GetString(StoreKeys.SelectedMode));
@@ -36,7 +39,7 @@ public sealed class gamerulesmodecontrollerTests
 
         var card = f.H.Find(RulesButtons.PanelName + "/Card")!;
         Assert.True(card.ShownInTree);
-        Assert.Equal(title, card.FindChild("Title")!.Get<UiText>()!.Text);
-        Assert.Equal(first, card.FindChild("Rule1")!.Get<UiText>()!.Text);
+        Assert.Equal(title, card.GetInTreeNamed<UiText>("Title", includeHidden: false)!.Text);
+        Assert.Equal(first, card.GetInTreeNamed<UiText>("Rule1", includeHidden: false)!.Text);
     }
 }

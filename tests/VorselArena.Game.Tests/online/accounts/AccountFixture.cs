@@ -94,7 +94,7 @@ public sealed class AccountFixture : IDisposable
     }
 
     /// <summary>Opens the main menu's account panel with its button.</summary>
-    public void OpenAccountPanel() => Press(Host.Find("AccountButton"));
+    public void OpenAccountPanel() => Press(Host.Find(AccountPanel.OpenButtonName));
 
     public IReadOnlyList<ScriptedCall> CallsTo(string url) => Web.CallsTo(url).ToList();
 

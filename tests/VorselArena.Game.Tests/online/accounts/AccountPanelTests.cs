@@ -166,7 +166,7 @@ public sealed class AccountPanelTests : IDisposable
             s.SetInt(StoreKeys.BounceBulletCount_pickup, 3);
             s.SetString(StoreKeys.chosenlanguage, "french");
         });
-        f.Press(f.Host.Find("LogoutButton"));
+        f.Press(f.Host.Find(AccountPanel.LogoutButtonName));
 
         foreach (var key in StoreKeys.DeletedAtLogout) Assert.False(f.Store.HasKey(key), key);
         Assert.False(f.Store.HasKey(StoreKeys.has_bought_contest_pass));
@@ -184,7 +184,7 @@ public sealed class AccountPanelTests : IDisposable
         f.Host.Step();
 
         Assert.Equal("Votre compte", f.Host.Find("AccountPanel/Card/Title")!.Get<UiText>()!.Text);
-        Assert.Equal("Se déconnecter", Shown("LogoutButton/Text"));
+        Assert.Equal("Se déconnecter", Shown(AccountPanel.LogoutButtonName + "/Text"));
         Assert.Equal("Mot de passe actuel", Shown("CurrentPasswordInputFieldLabel"));
     }
 }

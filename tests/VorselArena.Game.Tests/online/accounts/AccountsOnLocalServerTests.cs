@@ -92,13 +92,13 @@ public sealed class AccountsOnLocalServerTests : IClassFixture<LocalServerHost>,
     void ToMainMenu()
     {
         h.Click(Part<userloginscript>().loginSuccessfulPanel!.FindChild("Card")!.FindChild("MainMenuButton")!);
-        Until(() => h.Runtime.Scenes.ActiveName == MainScene.Name && h.Find("AccountButton") is not null, "the main menu");
+        Until(() => h.Runtime.Scenes.ActiveName == MainScene.Name && h.Find(AccountPanel.OpenButtonName) is not null, "the main menu");
     }
 
     void LogOut()
     {
-        Press("AccountButton");
-        Press("AccountPanel/Card/LogoutButton");
+        Press(AccountPanel.OpenButtonName);
+        Press("AccountPanel/Card/" + AccountPanel.LogoutButtonName);
         Until(() => h.Runtime.Scenes.ActiveName == AccountScene.Name && h.Find("LoginTab") is not null, "the account scene");
     }
 
@@ -127,7 +127,7 @@ public sealed class AccountsOnLocalServerTests : IClassFixture<LocalServerHost>,
 
         ToMainMenu();
         Until(() => h.Sealed.HasKey(StoreKeys.has_bought_contest_pass), "the record sync of the menu");
-        Press("AccountButton");
+        Press(AccountPanel.OpenButtonName);
         Assert.Equal(name, h.Find("AccountPanel/Card/UsernameText")!.Get<UiText>()!.Text);
         var changer = Part<userpwdchangerscript>();
         Type(changer.currentPassword_InputField, first);

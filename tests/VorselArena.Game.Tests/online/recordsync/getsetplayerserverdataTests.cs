@@ -242,7 +242,7 @@ public sealed class getsetplayerserverdataTests : IDisposable
         {
             case "logout":
                 f.OpenAccountPanel();
-                f.Press(f.Host.Find("LogoutButton"));
+                f.Press(f.Host.Find(AccountPanel.LogoutButtonName));
                 break;
             case "password change":
                 f.Store.SetString(StoreKeys.zePlayerPassword, "new-pass");

@@ -44,7 +44,8 @@ public sealed class RemoteConfigFixture : IDisposable
 
     /// <param name="routes">Scripts replies over the seeded ones, before the scene is built (its cycle starts then).</param>
     public RemoteConfigFixture(string scene, Action<ScriptedWeb>? routes = null, Action<TypedStore>? seed = null,
-        int afterFrames = 0, int randomSeed = 7, GameSettings? settings = null, Action<Runtime>? prepare = null)
+        int afterFrames = 0, int randomSeed = 7, GameSettings? settings = null, Action<Runtime>? prepare = null,
+        TimeProvider? clock = null)
     {
         var used = settings ?? Settings;
         var web = new ScriptedWeb();
@@ -62,6 +63,7 @@ public sealed class RemoteConfigFixture : IDisposable
             Web = web,
             Seed = randomSeed,
             Prepare = prepare,
+            Clock = clock,
         });
         // A battle opens paused behind its "GET READY" canvas; the player taps past it at once.
         if (scene is BattleScene.Solo or BattleScene.Leadb) H.Click(H.Find(BattleOpening.ToggleName)!);
