@@ -34,6 +34,9 @@ public sealed class EffectChain : IDisposable
         Resize(width, height);
     }
 
+    /// <summary>Where the full-screen passes are counted; null counts nothing.</summary>
+    public FrameStats? Stats { get; set; }
+
     /// <summary>Whether every pass compiled; when one did not, the device reports that it can't run effects.</summary>
     public bool Valid { get; }
 
@@ -108,6 +111,7 @@ public sealed class EffectChain : IDisposable
             new Rectangle(0, 0, to.Texture.Width, to.Texture.Height), Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+        Stats?.Pass();
     }
 
     static Shader Load(string fragment) => Raylib.LoadShaderFromMemory(null, fragment);

@@ -63,6 +63,7 @@ public sealed class RaylibHost
 
     readonly Runtime runtime;
     readonly HostSettings settings;
+    readonly FrameStats stats = new();
     RenderTexture2D worldTarget, composed;
     int targetWidth, targetHeight;
 
@@ -121,8 +122,8 @@ public sealed class RaylibHost
         else runtime.Log.Warning("No audio device: the game runs silent.");
 
         Fonts = new FontBank();
-        World = new WorldDrawer();
-        var effects = new EffectChain(runtime.Screen.Width, runtime.Screen.Height);
+        World = new WorldDrawer { Stats = stats };
+        var effects = new EffectChain(runtime.Screen.Width, runtime.Screen.Height) { Stats = stats };
         runtime.Screen.SupportsEffects = effects.Valid;
         if (!World.Valid) runtime.Log.Warning("The body shader did not compile; shapes draw unlit.");
         if (!effects.Valid) runtime.Log.Warning("The screen effects did not compile; they are off.");
@@ -159,6 +160,7 @@ public sealed class RaylibHost
         var frames = 0;
         var clock = new Stopwatch();
         var pace = Stopwatch.StartNew();
+        var part = new Stopwatch();
         var nextFrameAt = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
@@ -168,8 +170,13 @@ public sealed class RaylibHost
             Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screen.Width, screen.Height);
 
             FeedInput?.Invoke(runtime);
+            part.Restart();
             runtime.BeginFrame(MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            var update = part.Elapsed;
+            part.Restart();
+            stats.BeginFrame();
             Draw(effects);
+            if (frames >= WarmUpFrames) stats.Measure(update, part.Elapsed);
             SampleInput?.Invoke();
             runtime.EndFrame();
             if (AudioReady) SyncAudio?.Invoke(runtime);
@@ -230,6 +237,7 @@ public sealed class RaylibHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         DrawFlipped(composed.Texture, Letterbox.Destination);
+        stats.Pass();
         Raylib.EndDrawing();
     }
 
@@ -282,6 +290,13 @@ public sealed class RaylibHost
             ["audio"] = AudioReady,
             ["effects"] = runtime.Screen.SupportsEffects,
             ["litShader"] = World.Valid,
+            // Averages over the frames after the warm-up; the draw time runs until the frame is on screen.
+            ["updateMs"] = Math.Round(stats.UpdateMs, 2),
+            ["drawMs"] = Math.Round(stats.DrawMs, 2),
+            // The last frame's.
+            ["drawCalls"] = stats.DrawCalls,
+            ["triangles"] = stats.Triangles,
+            ["passes"] = stats.Passes,
             ["buttons"] = ButtonsInWindow(),
         };
         if (ReportExtras is not null)

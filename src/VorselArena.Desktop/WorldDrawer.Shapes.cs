@@ -70,6 +70,7 @@ public sealed unsafe partial class WorldDrawer
         bodyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib.DrawMesh(mesh, bodyMaterial, Matrix4x4.Transpose(transform));
+        Stats?.Drew(mesh.TriangleCount);
     }
 
     void DrawSeeThrough()

@@ -64,6 +64,9 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         };
     }
 
+    /// <summary>Where the last frame's draws, triangles and passes are counted; null counts nothing.</summary>
+    public FrameStats? Stats { get; set; }
+
     public void Draw(Runtime runtime, ViewCamera view)
     {
         var world = runtime.Rendering;
