@@ -1,20 +1,24 @@
 namespace VorselArena.Desktop;
 
 /// <summary>
-/// What the last frame cost and drew, for the run's report: the update and draw times averaged over the measured
-/// frames, and the draw calls, triangles and full-screen passes of the last frame.
+/// What the frames cost and drew, for the run's report: the update and draw times averaged over the last whole
+/// second of frames (the run so far, before one is whole), and the draw calls, triangles and full-screen passes
+/// of the last frame.
 /// </summary>
 public sealed class FrameStats
 {
+    const int Window = 60;
+
     double updateTotal, drawTotal;
     int measured;
+    bool wholeWindow;
 
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
     public int Passes { get; private set; }
 
-    public double UpdateMs => measured > 0 ? updateTotal / measured : 0;
-    public double DrawMs => measured > 0 ? drawTotal / measured : 0;
+    public double UpdateMs { get; private set; }
+    public double DrawMs { get; private set; }
 
     public void BeginFrame()
     {
@@ -41,5 +45,12 @@ public sealed class FrameStats
         updateTotal += update.TotalMilliseconds;
         drawTotal += draw.TotalMilliseconds;
         measured++;
+        if (measured < Window && wholeWindow) return;
+        UpdateMs = updateTotal / measured;
+        DrawMs = drawTotal / measured;
+        if (measured < Window) return;
+        wholeWindow = true;
+        updateTotal = drawTotal = 0;
+        measured = 0;
     }
 }
