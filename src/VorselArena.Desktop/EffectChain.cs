@@ -5,34 +5,46 @@ using VorselArena.Platform.Rendering;
 namespace VorselArena.Desktop;
 
 /// <summary>
-/// The full-screen passes over the camera's image, in the order of the camera's effect list: the bloom (bright
-/// parts picked out at quarter size, blurred twice each way, added back), the colour grade (saturation) and the
-/// brightness pass.
+/// The camera's screen effects, in the order of its effect list: the bloom (bright parts picked out at quarter
+/// size and blurred each way), the colour grade (saturation) and the brightness pass. Only the bloom needs passes
+/// of its own; every effect is then applied in the one pass that puts the world on the screen.
 /// </summary>
 public sealed class EffectChain : IDisposable
 {
-    readonly Shader pick, blur, combine, grade, brighten;
-    readonly int pickThreshold, blurStep, combineBloom, combineIntensity, gradeSaturation, brightenAmount;
-    RenderTexture2D first, second, smallFirst, smallSecond;
-    int width, height;
+    const int MaxSteps = 4;
+    const int AddBloom = 0, Saturate = 1, Brighten = 2;
+
+    // One round of the 9-tap blur this far apart spreads as far as two rounds one texel and a bit apart did.
+    const float BlurSpacing = 1.7f;
+
+    readonly Shader pick, blur, compose;
+    readonly int pickThreshold, pickSteps, pickKinds, pickAmounts, blurStep, composeBloom, composeSteps, composeKinds, composeAmounts;
+    readonly int[] kinds = new int[MaxSteps];
+    readonly float[] amounts = new float[MaxSteps];
+    RenderTexture2D smallFirst, smallSecond;
+    int steps, width, height;
+    bool bloomReady;
 
     public EffectChain(int width, int height)
     {
         pick = Load(PickFragment);
         blur = Load(BlurFragment);
-        combine = Load(CombineFragment);
-        grade = Load(GradeFragment);
-        brighten = Load(BrightenFragment);
-        Valid = new[] { pick, blur, combine, grade, brighten }
-            .All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
+        compose = Load(ComposeFragment);
+        Valid = new[] { pick, blur, compose }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
         pickThreshold = Raylib.GetShaderLocation(pick, "threshold");
+        pickSteps = Raylib.GetShaderLocation(pick, "stepCount");
+        pickKinds = Raylib.GetShaderLocation(pick, "kinds");
+        pickAmounts = Raylib.GetShaderLocation(pick, "amounts");
         blurStep = Raylib.GetShaderLocation(blur, "step");
-        combineBloom = Raylib.GetShaderLocation(combine, "bloom");
-        combineIntensity = Raylib.GetShaderLocation(combine, "intensity");
-        gradeSaturation = Raylib.GetShaderLocation(grade, "saturation");
-        brightenAmount = Raylib.GetShaderLocation(brighten, "brightness");
+        composeBloom = Raylib.GetShaderLocation(compose, "bloom");
+        composeSteps = Raylib.GetShaderLocation(compose, "stepCount");
+        composeKinds = Raylib.GetShaderLocation(compose, "kinds");
+        composeAmounts = Raylib.GetShaderLocation(compose, "amounts");
         Resize(width, height);
     }
+
+    /// <summary>Where the full-screen passes are counted; null counts nothing.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Whether every pass compiled; when one did not, the device reports that it can't run effects.</summary>
     public bool Valid { get; }
@@ -43,85 +55,121 @@ public sealed class EffectChain : IDisposable
         UnloadTargets();
         width = newWidth;
         height = newHeight;
-        first = Raylib.LoadRenderTexture(width, height);
-        second = Raylib.LoadRenderTexture(width, height);
         // The glow is blurred anyway, so a quarter of the size loses nothing visible and saves most of the cost.
-        smallFirst = Raylib.LoadRenderTexture(width / 4, height / 4);
-        smallSecond = Raylib.LoadRenderTexture(width / 4, height / 4);
-        foreach (var t in new[] { first, second, smallFirst, smallSecond })
+        smallFirst = Raylib.LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        smallSecond = Raylib.LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        foreach (var t in new[] { smallFirst, smallSecond })
             Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Runs the enabled effects over the image and gives the target holding the result.</summary>
-    public RenderTexture2D Apply(RenderTexture2D image, IReadOnlyList<ScreenEffect> effects)
+    /// <summary>
+    /// Reads the enabled effects and, when there is a bloom, picks and blurs the world's bright parts; the
+    /// result stays until the next call, so a world that did not change keeps its glow without passes.
+    /// </summary>
+    public void Prepare(RenderTexture2D world, IReadOnlyList<ScreenEffect> effects)
     {
-        if (!Valid) return image;
-        var current = image;
+        steps = 0;
+        bloomReady = false;
+        if (!Valid) return;
+        Glow? bloom = null;
+        var beforeBloom = 0;
         foreach (var effect in effects)
         {
-            if (!effect.Enabled) continue;
-            var target = current.Id == first.Id ? second : first;
+            if (!effect.Enabled || steps == MaxSteps) continue;
             switch (effect)
             {
                 case Glow glow:
-                    Bloom(current, target, glow);
+                    bloom ??= glow;
+                    if (bloom == glow) beforeBloom = steps;
+                    Step(AddBloom, glow.Intensity);
                     break;
                 case Grade g:
-                    Raylib.SetShaderValue(grade, gradeSaturation, g.Saturation, ShaderUniformDataType.Float);
-                    Pass(current.Texture, target, grade);
+                    Step(Saturate, g.Saturation);
                     break;
                 case ShaderPass p:
-                    Raylib.SetShaderValue(brighten, brightenAmount, p.Brightness, ShaderUniformDataType.Float);
-                    Pass(current.Texture, target, brighten);
+                    Step(Brighten, p.Brightness);
                     break;
-                default:
-                    continue;
             }
-            current = target;
         }
-        return current;
+        if (bloom is null) return;
+
+        // The bright parts are picked from the image as the effects before the bloom leave it.
+        Raylib.SetShaderValue(pick, pickThreshold, bloom.Threshold, ShaderUniformDataType.Float);
+        SetSteps(pick, pickSteps, pickKinds, pickAmounts, beforeBloom);
+        Pass(world.Texture, smallFirst, pick);
+        Raylib.SetShaderValue(blur, blurStep, new Vector2(BlurSpacing / smallFirst.Texture.Width, 0), ShaderUniformDataType.Vec2);
+        Pass(smallFirst.Texture, smallSecond, blur);
+        Raylib.SetShaderValue(blur, blurStep, new Vector2(0, BlurSpacing / smallFirst.Texture.Height), ShaderUniformDataType.Vec2);
+        Pass(smallSecond.Texture, smallFirst, blur);
+        bloomReady = true;
     }
 
-    void Bloom(RenderTexture2D source, RenderTexture2D target, Glow glow)
+    /// <summary>Draws the world image into the destination on the current target, with every effect applied.</summary>
+    public void Compose(Texture2D world, Rectangle destination)
     {
-        Raylib.SetShaderValue(pick, pickThreshold, glow.Threshold, ShaderUniformDataType.Float);
-        Pass(source.Texture, smallFirst, pick);
-        for (var round = 0; round < 2; round++)
+        var shaded = Valid && steps > 0;
+        // Without blending: the world image is opaque where the window shows it, whatever alpha its drawing left.
+        // Set before the bloom's texture: a flush of the batch lets go of the textures bound for the next draw.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (shaded)
         {
-            Raylib.SetShaderValue(blur, blurStep, new Vector2(1.2f / smallFirst.Texture.Width, 0), ShaderUniformDataType.Vec2);
-            Pass(smallFirst.Texture, smallSecond, blur);
-            Raylib.SetShaderValue(blur, blurStep, new Vector2(0, 1.2f / smallFirst.Texture.Height), ShaderUniformDataType.Vec2);
-            Pass(smallSecond.Texture, smallFirst, blur);
+            Raylib.BeginShaderMode(compose);
+            SetSteps(compose, composeSteps, composeKinds, composeAmounts, steps);
+            Raylib.SetShaderValueTexture(compose, composeBloom, bloomReady ? smallFirst.Texture : world);
         }
-        Raylib.SetShaderValue(combine, combineIntensity, glow.Intensity, ShaderUniformDataType.Float);
-        Pass(source.Texture, target, combine, smallFirst.Texture);
+        Flipped(world, destination);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        if (shaded) Raylib.EndShaderMode();
+        Stats?.Pass();
     }
 
-    void Pass(Texture2D from, RenderTexture2D to, Shader shader, Texture2D? second = null)
+    void Step(int kind, float amount)
+    {
+        kinds[steps] = kind;
+        amounts[steps] = amount;
+        steps++;
+    }
+
+    void SetSteps(Shader shader, int countAt, int kindsAt, int amountsAt, int count)
+    {
+        Raylib.SetShaderValue(shader, countAt, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(shader, kindsAt, kinds, ShaderUniformDataType.Int, count);
+        Raylib.SetShaderValueV(shader, amountsAt, amounts, ShaderUniformDataType.Float, count);
+    }
+
+    /// <summary>A pass over the whole target; the quad covers all of it, so the target is never cleared first.</summary>
+    void Pass(Texture2D from, RenderTexture2D to, Shader shader)
     {
         Raylib.BeginTextureMode(to);
-        Raylib.ClearBackground(Color.Blank);
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(shader);
-        if (second is { } extra) Raylib.SetShaderValueTexture(shader, combineBloom, extra);
-        // Render targets are stored upside down; a negative source height turns them the right way.
-        Raylib.DrawTexturePro(from, new Rectangle(0, 0, from.Width, -from.Height),
-            new Rectangle(0, 0, to.Texture.Width, to.Texture.Height), Vector2.Zero, 0, Color.White);
+        Flipped(from, new Rectangle(0, 0, to.Texture.Width, to.Texture.Height));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+        Stats?.Pass();
     }
+
+    // Render targets are stored upside down; a negative source height turns them the right way.
+    static void Flipped(Texture2D from, Rectangle to) =>
+        Raylib.DrawTexturePro(from, new Rectangle(0, 0, from.Width, -from.Height), to, Vector2.Zero, 0, Color.White);
 
     static Shader Load(string fragment) => Raylib.LoadShaderFromMemory(null, fragment);
 
     void UnloadTargets()
     {
         if (width == 0) return;
-        foreach (var t in new[] { first, second, smallFirst, smallSecond }) Raylib.UnloadRenderTexture(t);
+        foreach (var t in new[] { smallFirst, smallSecond }) Raylib.UnloadRenderTexture(t);
     }
 
     public void Dispose()
     {
         UnloadTargets();
-        foreach (var s in new[] { pick, blur, combine, grade, brighten }) Raylib.UnloadShader(s);
+        foreach (var s in new[] { pick, blur, compose }) Raylib.UnloadShader(s);
     }
 
     const string Header = """
@@ -133,11 +181,30 @@ public sealed class EffectChain : IDisposable
 
         """;
 
-    const string PickFragment = Header + """
+    // The effects as steps in list order; each clamps, as each pass of its own once did by writing to the screen.
+    const string Steps = """
+        uniform int stepCount;
+        uniform int kinds[4];
+        uniform float amounts[4];
+        vec3 applySteps(vec3 c, vec3 glow)
+        {
+            for (int i = 0; i < stepCount; i++)
+            {
+                if (kinds[i] == 0) c += glow * amounts[i];
+                else if (kinds[i] == 1) c = mix(vec3(dot(c, vec3(0.299, 0.587, 0.114))), c, amounts[i]);
+                else c *= amounts[i];
+                c = clamp(c, 0.0, 1.0);
+            }
+            return c;
+        }
+
+        """;
+
+    const string PickFragment = Header + Steps + """
         uniform float threshold;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec3 c = applySteps(texture(texture0, fragTexCoord).rgb, vec3(0.0));
             float peak = max(c.r, max(c.g, c.b));
             float keep = max(peak - threshold, 0.0) / max(peak, 0.0001);
             finalColor = vec4(c * keep, 1.0);
@@ -161,32 +228,12 @@ public sealed class EffectChain : IDisposable
         }
         """;
 
-    const string CombineFragment = Header + """
+    const string ComposeFragment = Header + Steps + """
         uniform sampler2D bloom;
-        uniform float intensity;
         void main()
         {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = vec4(c.rgb + texture(bloom, fragTexCoord).rgb * intensity, c.a);
-        }
-        """;
-
-    const string GradeFragment = Header + """
-        uniform float saturation;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(clamp(mix(vec3(grey), c.rgb, saturation), 0.0, 1.0), c.a);
-        }
-        """;
-
-    const string BrightenFragment = Header + """
-        uniform float brightness;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = vec4(c.rgb * brightness, c.a);
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            finalColor = vec4(applySteps(c, texture(bloom, fragTexCoord).rgb), 1.0);
         }
         """;
 }

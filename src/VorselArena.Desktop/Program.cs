@@ -15,7 +15,7 @@ namespace VorselArena.Desktop;
 public static class Program
 {
     const string Usage =
-        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap)  --test-scene; " +
+        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap)  --render-scale S (0 to 1; 0: by the GL driver)  --test-scene; " +
         "settings as --Section:Key=value";
 
     public static int Main(string[] args)
@@ -62,6 +62,7 @@ public static class Program
             picture => window.Pictures.Texture(picture))
         {
             WorldToScreen = p => ViewCamera.Main(runtime)?.WorldToScreen(p) ?? new Vector3(0, 0, -1),
+            ToTarget = r => window.Target.ToTarget(r),
         };
         window.DrawUi += (rt, _) => ui.Draw(rt);
         RaylibAudio? audio = null;
@@ -149,6 +150,9 @@ public static class Program
                     break;
                 case "--screenshot":
                     host = host with { ScreenshotPath = value };
+                    break;
+                case "--render-scale" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= 0f and <= 1f:
+                    host = host with { RenderScale = scale };
                     break;
                 case "--report":
                     host = host with { ReportPath = value };

@@ -27,6 +27,14 @@ public sealed record HostSettings
 
     /// <summary>Adds the window test's scene, which a player never reaches, to the catalogue.</summary>
     public bool TestScene { get; init; }
+
+    /// <summary>
+    /// The 3D world's resolution as a share of the screen's, from 0.25 to 1 (the UI is always sharp); 0 picks one:
+    /// full on a graphics card, <see cref="SoftwareRenderScale"/> when the GL driver draws on the processor.
+    /// </summary>
+    public float RenderScale { get; init; }
+
+    public const float SoftwareRenderScale = 0.75f;
 }
 
 /// <summary>
@@ -48,6 +56,10 @@ public readonly record struct Letterbox(float Scale, float Left, float Top, int 
     public Vector2 ToLogical(Vector2 window) =>
         new((window.X - Left) / Scale, LogicalHeight - (window.Y - Top) / Scale);
 
+    /// <summary>A logical rectangle in Raylib's y-down logical pixels as the window's pixels.</summary>
+    public Rectangle ToTarget(Rectangle logical) =>
+        new(Left + logical.X * Scale, Top + logical.Y * Scale, logical.Width * Scale, logical.Height * Scale);
+
     public bool Inside(Vector2 logical) =>
         logical.X >= 0 && logical.Y >= 0 && logical.X < LogicalWidth && logical.Y < LogicalHeight;
 }
@@ -63,8 +75,13 @@ public sealed class RaylibHost
 
     readonly Runtime runtime;
     readonly HostSettings settings;
-    RenderTexture2D worldTarget, composed;
+    readonly FrameStats stats = new();
+    RenderTexture2D worldTarget;
     int targetWidth, targetHeight;
+    float renderScale = 1f;
+
+    // What the world image holds, so that a world that did not change (a paused battle) is not drawn again.
+    int? worldShown;
 
     public RaylibHost(Runtime runtime, HostSettings settings)
     {
@@ -121,8 +138,10 @@ public sealed class RaylibHost
         else runtime.Log.Warning("No audio device: the game runs silent.");
 
         Fonts = new FontBank();
-        World = new WorldDrawer();
-        var effects = new EffectChain(runtime.Screen.Width, runtime.Screen.Height);
+        World = new WorldDrawer { Stats = stats };
+        renderScale = settings.RenderScale > 0 ? Math.Clamp(settings.RenderScale, 0.25f, 1f)
+            : GlDriver.DrawsInSoftware(runtime.Log) ? HostSettings.SoftwareRenderScale : 1f;
+        var effects = new EffectChain(runtime.Screen.Width, runtime.Screen.Height) { Stats = stats };
         runtime.Screen.SupportsEffects = effects.Valid;
         if (!World.Valid) runtime.Log.Warning("The body shader did not compile; shapes draw unlit.");
         if (!effects.Valid) runtime.Log.Warning("The screen effects did not compile; they are off.");
@@ -159,6 +178,7 @@ public sealed class RaylibHost
         var frames = 0;
         var clock = new Stopwatch();
         var pace = Stopwatch.StartNew();
+        var part = new Stopwatch();
         var nextFrameAt = TimeSpan.Zero;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
@@ -168,8 +188,13 @@ public sealed class RaylibHost
             Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screen.Width, screen.Height);
 
             FeedInput?.Invoke(runtime);
+            part.Restart();
             runtime.BeginFrame(MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            var update = part.Elapsed;
+            part.Restart();
+            stats.BeginFrame();
             Draw(effects);
+            if (frames >= WarmUpFrames) stats.Measure(update, part.Elapsed);
             SampleInput?.Invoke();
             runtime.EndFrame();
             if (AudioReady) SyncAudio?.Invoke(runtime);
@@ -183,7 +208,7 @@ public sealed class RaylibHost
         }
         clock.Stop();
 
-        if (settings.ScreenshotPath is { } shot && !SaveScreen(shot)) return 3;
+        if (settings.ScreenshotPath is { } shot && !SaveScreen(shot, effects)) return 3;
         if (settings.ReportPath is { } report) WriteReport(report, frames, Fps(frames, clock));
         return 0;
     }
@@ -214,38 +239,72 @@ public sealed class RaylibHost
         return nextFrameAt;
     }
 
+    /// <summary>Where the UI's logical pixels land on the target being drawn: the window, or the screenshot.</summary>
+    public Letterbox Target { get; private set; }
+
+    /// <summary>
+    /// The world (when it changed) into its image and the bloom's, then that image with the effects into the
+    /// window, and the UI over it at the window's own resolution.
+    /// </summary>
     void Draw(EffectChain effects)
     {
         var camera = ViewCamera.Main(runtime);
-        Raylib.BeginTextureMode(worldTarget);
-        Raylib.ClearBackground(camera is null ? Color.Black : WorldDrawer.ToColor(camera.Background.WithAlpha(1)));
-        if (camera is not null) World.Draw(runtime, camera);
-        Raylib.EndTextureMode();
-        composed = camera is not null && runtime.Screen.SupportsEffects ? effects.Apply(worldTarget, camera.Effects) : worldTarget;
-
-        Raylib.BeginTextureMode(composed);
-        DrawUi?.Invoke(runtime, Fonts);
-        Raylib.EndTextureMode();
+        var withEffects = camera is not null && runtime.Screen.SupportsEffects;
+        if (camera is not null)
+        {
+            var now = HashCode.Combine(World.Signature(runtime, camera), withEffects);
+            if (now != worldShown)
+            {
+                Raylib.BeginTextureMode(worldTarget);
+                Raylib.ClearBackground(WorldDrawer.ToColor(camera.Background.WithAlpha(1)));
+                World.Draw(runtime, camera);
+                Raylib.EndTextureMode();
+                if (withEffects) effects.Prepare(worldTarget, camera.Effects);
+                worldShown = now;
+            }
+        }
+        else worldShown = null;
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        DrawFlipped(composed.Texture, Letterbox.Destination);
+        Compose(effects, camera, withEffects, Letterbox, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 
-    static void DrawFlipped(Texture2D texture, Rectangle destination) =>
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0,
-            Color.White);
+    void Compose(EffectChain effects, ViewCamera? camera, bool withEffects, Letterbox box, int width, int height)
+    {
+        Target = box;
+        var destination = box.Destination;
+        if (camera is null || destination.X > 0 || destination.Y > 0 || destination.Width < width || destination.Height < height)
+            Raylib.ClearBackground(Color.Black);
+        if (camera is not null)
+        {
+            if (withEffects) effects.Compose(worldTarget.Texture, destination);
+            else
+            {
+                Raylib.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, worldTarget.Texture.Width, -worldTarget.Texture.Height),
+                    destination, Vector2.Zero, 0, Color.White);
+                stats.Pass();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.Left, box.Top, 0);
+        Rlgl.Scalef(box.Scale, box.Scale, 1);
+        DrawUi?.Invoke(runtime, Fonts);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
 
     void EnsureTargets(int width, int height)
     {
         if (width == targetWidth && height == targetHeight) return;
         UnloadTargets();
-        worldTarget = Raylib.LoadRenderTexture(width, height);
+        worldTarget = Raylib.LoadRenderTexture(Math.Max(1, (int)MathF.Round(width * renderScale)),
+            Math.Max(1, (int)MathF.Round(height * renderScale)));
         Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
-        composed = worldTarget;
         targetWidth = width;
         targetHeight = height;
+        worldShown = null;
     }
 
     void UnloadTargets()
@@ -255,12 +314,20 @@ public sealed class RaylibHost
         targetWidth = targetHeight = 0;
     }
 
-    /// <summary>Saves the logical screen as drawn, at its own size, whatever the window's size.</summary>
-    bool SaveScreen(string path)
+    /// <summary>Saves the logical screen as the last frame drew it, at its own size, whatever the window's size.</summary>
+    bool SaveScreen(string path, EffectChain effects)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromTexture(composed.Texture);
+        var (width, height) = (runtime.Screen.Width, runtime.Screen.Height);
+        var picture = Raylib.LoadRenderTexture(width, height);
+        var camera = ViewCamera.Main(runtime);
+        Raylib.BeginTextureMode(picture);
+        Compose(effects, camera, camera is not null && runtime.Screen.SupportsEffects, Letterbox.Fit(width, height, width, height),
+            width, height);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(picture.Texture);
+        Raylib.UnloadRenderTexture(picture);
         Raylib.ImageFlipVertical(ref image);
         // The window shows the screen over black; the picture keeps what shows, without the drawing's alpha.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
@@ -282,6 +349,14 @@ public sealed class RaylibHost
             ["audio"] = AudioReady,
             ["effects"] = runtime.Screen.SupportsEffects,
             ["litShader"] = World.Valid,
+            ["renderScale"] = renderScale,
+            // Averages over the frames after the warm-up; the draw time runs until the frame is on screen.
+            ["updateMs"] = Math.Round(stats.UpdateMs, 2),
+            ["drawMs"] = Math.Round(stats.DrawMs, 2),
+            // The last frame's.
+            ["drawCalls"] = stats.DrawCalls,
+            ["triangles"] = stats.Triangles,
+            ["passes"] = stats.Passes,
             ["buttons"] = ButtonsInWindow(),
         };
         if (ReportExtras is not null)

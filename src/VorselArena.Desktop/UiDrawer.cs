@@ -36,6 +36,12 @@ public sealed class UiDrawer
     /// <summary>A world point as (x, y, depth) on the logical screen, y up; world canvases are skipped without it.</summary>
     public Func<Vector3, Vector3>? WorldToScreen { get; set; }
 
+    /// <summary>
+    /// A logical screen rectangle (y down) in the pixels of the target being drawn, where a clip must be given;
+    /// the UI's drawing itself is placed by the caller's transform.
+    /// </summary>
+    public Func<Rectangle, Rectangle>? ToTarget { get; set; }
+
     /// <summary>Placement of a canvas on the screen: screen point = Origin + canvas point × Scale.</summary>
     readonly record struct Place(Vector2 Origin, float Scale)
     {
@@ -73,7 +79,7 @@ public sealed class UiDrawer
         if (e.Get<UiTextBox>() is { Enabled: true, Focused: true } box) DrawCaret(runtime, box, place);
 
         var clip = e.Get<UiScrollList>() is { Enabled: true } list ? ToRaylib(place.Map(list.Box.Bounds)) : (Rectangle?)null;
-        if (clip is { } c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        if (clip is { } logical && (ToTarget?.Invoke(logical) ?? logical) is var c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
         foreach (var child in e.Children.ToArray()) DrawTree(runtime, root, child, place);
         if (clip is not null) Raylib.EndScissorMode();
     }

@@ -1,14 +1,48 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using VorselArena.Platform.Maths;
 using VorselArena.Platform.Rendering;
+using RlMaterial = Raylib_cs.Material;
 using Material = VorselArena.Platform.Rendering.Material;
 
 namespace VorselArena.Desktop;
 
 public sealed unsafe partial class WorldDrawer
 {
-    void DrawShape(Shape shape, Vector3 eye)
+    const int Cube = 0, Sphere = 1, Cylinder = 2;
+
+    /// <summary>Every opaque copy of one mesh painted with one material, drawn in one call.</summary>
+    sealed class Batch
+    {
+        public int Mesh;
+        public Material Material = null!;
+        public readonly List<Matrix4x4> Transforms = new();
+
+        /// <summary>The widest floor area a copy covers; wide surfaces go last, under what stands on them.</summary>
+        public float Footprint;
+    }
+
+    /// <summary>
+    /// Sorts this frame's pieces: opaque ones into batches, dissolving ones to be drawn one by one, see-through
+    /// ones to be drawn back to front after them.
+    /// </summary>
+    void Collect(RenderWorld world, Vector3 eye)
+    {
+        foreach (var b in batches)
+        {
+            b.Transforms.Clear();
+            spareBatches.Push(b);
+        }
+        batches.Clear();
+        batchOf.Clear();
+        seeThrough.Clear();
+        dissolving.Clear();
+        foreach (var shape in world.Shapes)
+            if (shape.ActiveAndEnabled) Collect(shape, eye);
+    }
+
+    void Collect(Shape shape, Vector3 eye)
     {
         var e = shape.Entity;
         var entityMatrix = Matrix4x4.CreateScale(e.WorldScale) * Matrix4x4.CreateFromQuaternion(e.Rotation) *
@@ -21,55 +55,81 @@ public sealed unsafe partial class WorldDrawer
             // A dissolving part also shrinks a little, so the last flecks do not hang in the air at full size.
             var size = part.Size * (1f - 0.25f * cutoff);
             var local = Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
-            foreach (var (mesh, meshMatrix) in Primitives(part.Kind, size))
-            {
-                var transform = FlipZ * meshMatrix * local * entityMatrix * FlipZ;
-                if (material.Main.A < 0.999f)
-                {
-                    var at = new Vector3(transform.M41, transform.M42, transform.M43);
-                    seeThrough.Add((Vector3.DistanceSquared(at, eye), transform, mesh, material, material.Main));
-                    continue;
-                }
-                DrawMesh(mesh, material, material.Main, transform);
-            }
-        }
-    }
-
-    IEnumerable<(Mesh, Matrix4x4)> Primitives(ShapeKind kind, Vector3 size)
-    {
-        switch (kind)
-        {
-            case ShapeKind.Box:
-                yield return (cube, Matrix4x4.CreateScale(size));
-                break;
-            case ShapeKind.Ball:
-                yield return (sphere, Matrix4x4.CreateScale(size));
-                break;
-            case ShapeKind.Cylinder:
-                yield return (cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
-                break;
-            case ShapeKind.Capsule:
+            var placed = local * entityMatrix;
+            if (part.Kind == ShapeKind.Capsule)
             {
                 var radius = Math.Min(size.X, size.Z) / 2f;
                 var straight = MathF.Max(size.Y - 2f * radius, 0f);
                 var capScale = new Vector3(size.X, 2f * radius, size.Z);
-                yield return (cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, straight, size.Z));
-                yield return (sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, straight / 2f, 0));
-                yield return (sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, -straight / 2f, 0));
-                break;
+                Add(Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, straight, size.Z));
+                Add(Sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, straight / 2f, 0));
+                Add(Sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, -straight / 2f, 0));
+            }
+            else if (part.Kind == ShapeKind.Cylinder) Add(Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
+            else Add(part.Kind == ShapeKind.Ball ? Sphere : Cube, Matrix4x4.CreateScale(size));
+
+            void Add(int mesh, Matrix4x4 meshMatrix)
+            {
+                var transform = FlipZ * meshMatrix * placed * FlipZ;
+                if (material.Main.A < 0.999f)
+                {
+                    var at = new Vector3(transform.M41, transform.M42, transform.M43);
+                    seeThrough.Add((Vector3.DistanceSquared(at, eye), transform, mesh, material, material.Main));
+                }
+                else if (cutoff > 0f) dissolving.Add((transform, mesh, material));
+                else AddToBatch(mesh, material, transform);
             }
         }
     }
 
-    void DrawMesh(Mesh mesh, Material material, Colour colour, Matrix4x4 transform)
+    void AddToBatch(int mesh, Material material, Matrix4x4 transform)
+    {
+        if (!batchOf.TryGetValue((mesh, material), out var batch))
+        {
+            batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
+            batch.Mesh = mesh;
+            batch.Material = material;
+            batch.Footprint = 0;
+            batchOf[(mesh, material)] = batch;
+            batches.Add(batch);
+        }
+        var across = new Vector3(transform.M11, transform.M12, transform.M13).Length();
+        var along = new Vector3(transform.M31, transform.M32, transform.M33).Length();
+        batch.Footprint = MathF.Max(batch.Footprint, across * along);
+        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
+        batch.Transforms.Add(Matrix4x4.Transpose(transform));
+    }
+
+    void DrawBatches()
+    {
+        // Small things first: the floor and the walls, drawn last, are then hidden where something covers them,
+        // and those hidden pixels are never shaded.
+        batches.Sort((a, b) => a.Footprint.CompareTo(b.Footprint));
+        foreach (var batch in batches)
+        {
+            SetMaterial(instanced, ui, instancedMaterial, batch.Material, batch.Material.Main);
+            var mesh = meshes[batch.Mesh];
+            var transforms = CollectionsMarshal.AsSpan(batch.Transforms);
+            fixed (Matrix4x4* first = transforms)
+                Raylib.DrawMeshInstanced(mesh, instancedMaterial, first, transforms.Length);
+            Stats?.Drew((long)mesh.TriangleCount * transforms.Length);
+        }
+    }
+
+    void DrawMesh(int mesh, Material material, Colour colour, Matrix4x4 transform)
+    {
+        SetMaterial(single, u, singleMaterial, material, colour);
+        Raylib.SetShaderValue(single, u.Cutoff, Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.DrawMesh(meshes[mesh], singleMaterial, Matrix4x4.Transpose(transform));
+        Stats?.Drew(meshes[mesh].TriangleCount);
+    }
+
+    static void SetMaterial(Shader shader, BodyUniforms at, RlMaterial target, Material material, Colour colour)
     {
         var rim = material.GetColour(Material.RimColour);
-        SetVec3(u.RimColour, new Vector3(rim.R, rim.G, rim.B));
-        Raylib.SetShaderValue(body, u.RimPower, material.GetFloat(Material.RimPower), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(body, u.Cutoff, Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f), ShaderUniformDataType.Float);
-        bodyMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
-        // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
-        Raylib.DrawMesh(mesh, bodyMaterial, Matrix4x4.Transpose(transform));
+        SetVec3(shader, at.RimColour, new Vector3(rim.R, rim.G, rim.B));
+        Raylib.SetShaderValue(shader, at.RimPower, material.GetFloat(Material.RimPower), ShaderUniformDataType.Float);
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
     }
 
     void DrawSeeThrough()

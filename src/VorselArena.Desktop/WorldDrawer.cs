@@ -19,26 +19,42 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     const string ShaderResources = "VorselArena.Desktop.Shaders.";
     static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1, 1, -1);
 
-    readonly Shader body;
-    readonly RlMaterial bodyMaterial;
-    readonly Mesh cube, sphere, cylinder;
+    // Enough segments for a round outline at the size characters are seen, and no more: every triangle is shaded.
+    const int SphereRings = 12, SphereSlices = 18, CylinderSlices = 18;
+
+    // One program draws single parts (and dissolves them), the other draws every opaque copy of a mesh that shares
+    // a material in one call.
+    readonly Shader single, instanced;
+    readonly RlMaterial singleMaterial, instancedMaterial;
+    readonly BodyUniforms u, ui;
+    readonly Mesh[] meshes;
     readonly Texture2D softDot;
-    readonly BodyUniforms u;
-    readonly List<(float Distance, Matrix4x4 Transform, Mesh Mesh, Material Material, Colour Colour)> seeThrough = new();
+    readonly List<(float Distance, Matrix4x4 Transform, int Mesh, Material Material, Colour Colour)> seeThrough = new();
+    readonly List<(Matrix4x4 Transform, int Mesh, Material Material)> dissolving = new();
+    readonly Dictionary<(int Mesh, Material Material), Batch> batchOf = new();
+    readonly List<Batch> batches = new();
+    readonly Stack<Batch> spareBatches = new();
     readonly Vector3[] pointPositions = new Vector3[MaxPointLamps];
     readonly Vector3[] pointColours = new Vector3[MaxPointLamps];
     readonly float[] pointRanges = new float[MaxPointLamps];
 
     public WorldDrawer()
     {
-        body = Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs"));
-        Valid = Raylib.IsShaderValid(body) && body.Id != Rlgl.GetShaderIdDefault();
-        u = new BodyUniforms(body);
-        bodyMaterial = Raylib.LoadMaterialDefault();
-        bodyMaterial.Shader = body;
-        cube = Raylib.GenMeshCube(1, 1, 1);
-        sphere = Raylib.GenMeshSphere(0.5f, 20, 24);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 24);
+        single = Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE"));
+        instanced = Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs"));
+        Valid = new[] { single, instanced }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
+        instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
+        u = new BodyUniforms(single);
+        ui = new BodyUniforms(instanced);
+        singleMaterial = Raylib.LoadMaterialDefault();
+        singleMaterial.Shader = single;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instanced;
+        meshes = new[]
+        {
+            Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices),
+            Raylib.GenMeshCylinder(0.5f, 1f, CylinderSlices),
+        };
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
         softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
@@ -64,6 +80,9 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         };
     }
 
+    /// <summary>Where the last frame's draws, triangles and passes are counted; null counts nothing.</summary>
+    public FrameStats? Stats { get; set; }
+
     public void Draw(Runtime runtime, ViewCamera view)
     {
         var world = runtime.Rendering;
@@ -72,9 +91,9 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         Raylib.BeginMode3D(camera);
         SetLights(world, camera, view.Background);
 
-        seeThrough.Clear();
-        foreach (var shape in world.Shapes)
-            if (shape.ActiveAndEnabled) DrawShape(shape, camera.Position);
+        Collect(world, camera.Position);
+        DrawBatches();
+        foreach (var (transform, mesh, material) in dissolving) DrawMesh(mesh, material, material.Main, transform);
         DrawSeeThrough();
         DrawShadows(world);
         foreach (var beam in world.Beams)
@@ -116,19 +135,22 @@ public sealed unsafe partial class WorldDrawer : IDisposable
                 points++;
             }
         }
-        SetVec3(u.SunDirection, ToRaylib(sunDirection));
-        SetVec3(u.SunColour, sunColour);
-        // A dim sky from above and a warmer bounce from below keep unlit sides from going flat black.
-        SetVec3(u.SkyColour, new Vector3(0.42f, 0.45f, 0.52f));
-        SetVec3(u.GroundColour, new Vector3(0.22f, 0.19f, 0.17f));
-        SetVec3(u.ViewPosition, camera.Position);
-        SetVec3(u.FogColour, new Vector3(background.R, background.G, background.B));
-        Raylib.SetShaderValue(body, u.PointCount, points, ShaderUniformDataType.Int);
-        if (points > 0)
+        foreach (var (shader, at) in new[] { (single, u), (instanced, ui) })
         {
-            Raylib.SetShaderValueV(body, u.PointPositions, pointPositions, ShaderUniformDataType.Vec3, points);
-            Raylib.SetShaderValueV(body, u.PointColours, pointColours, ShaderUniformDataType.Vec3, points);
-            Raylib.SetShaderValueV(body, u.PointRanges, pointRanges, ShaderUniformDataType.Float, points);
+            SetVec3(shader, at.SunDirection, ToRaylib(sunDirection));
+            SetVec3(shader, at.SunColour, sunColour);
+            // A dim sky from above and a warmer bounce from below keep unlit sides from going flat black.
+            SetVec3(shader, at.SkyColour, new Vector3(0.42f, 0.45f, 0.52f));
+            SetVec3(shader, at.GroundColour, new Vector3(0.22f, 0.19f, 0.17f));
+            SetVec3(shader, at.ViewPosition, camera.Position);
+            SetVec3(shader, at.FogColour, new Vector3(background.R, background.G, background.B));
+            Raylib.SetShaderValue(shader, at.PointCount, points, ShaderUniformDataType.Int);
+            if (points > 0)
+            {
+                Raylib.SetShaderValueV(shader, at.PointPositions, pointPositions, ShaderUniformDataType.Vec3, points);
+                Raylib.SetShaderValueV(shader, at.PointColours, pointColours, ShaderUniformDataType.Vec3, points);
+                Raylib.SetShaderValueV(shader, at.PointRanges, pointRanges, ShaderUniformDataType.Float, points);
+            }
         }
     }
 
@@ -137,15 +159,20 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     // The shaders travel inside the program, so it finds them from whatever folder it runs in.
-    static string ShaderText(string name)
+    static string ShaderText(string name, string? define = null)
     {
         using var stream = typeof(WorldDrawer).Assembly.GetManifestResourceStream(ShaderResources + name)
             ?? throw new InvalidOperationException($"The shader {name} is missing from the program.");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var text = reader.ReadToEnd();
+        if (define is null) return text;
+        // A define must follow the version line, which GLSL wants first.
+        var afterVersion = text.IndexOf('\n') + 1;
+        return text[..afterVersion] + $"#define {define}\n" + text[afterVersion..];
     }
 
-    void SetVec3(int location, Vector3 v) => Raylib.SetShaderValue(body, location, v, ShaderUniformDataType.Vec3);
+    static void SetVec3(Shader shader, int location, Vector3 v) =>
+        Raylib.SetShaderValue(shader, location, v, ShaderUniformDataType.Vec3);
 
     public PictureCache Pictures { get; } = new();
 
@@ -153,10 +180,9 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     {
         Pictures.Dispose();
         Raylib.UnloadTexture(softDot);
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
-        Raylib.UnloadMesh(cylinder);
-        Raylib.UnloadShader(body);
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadShader(single);
+        Raylib.UnloadShader(instanced);
     }
 
     readonly struct BodyUniforms

@@ -234,3 +234,18 @@ public class DesktopLogTests
         return lines;
     }
 }
+
+public class GlDriverTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    public void Software_rasterisers_are_told_from_graphics_cards_by_the_renderer_name(string renderer, bool software) =>
+        Assert.Equal(software, GlDriver.IsSoftware(renderer));
+}

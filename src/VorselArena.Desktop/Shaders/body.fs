@@ -1,10 +1,12 @@
 #version 330
 // Wrapped Lambert light from the sun (sides turned away still read their shape) and the point lamps over a sky/ground
-// ambient, a small highlight, the material's rim tint, distance fog, and the dissolve: fragments whose noise lies under
-// "_Cutoff" are dropped.
+// ambient, a small highlight, the material's rim tint and the fog. Compiled with DISSOLVE for parts that dissolve:
+// fragments whose noise lies under "_Cutoff" are dropped. Without it the shader never discards, which lets the
+// rasteriser skip hidden fragments before shading them.
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec3 meshPosition;
+in float fog;
 uniform vec4 colDiffuse;
 uniform vec3 sunDirection;
 uniform vec3 sunColour;
@@ -21,6 +23,7 @@ uniform vec3 pointColours[8];
 uniform float pointRanges[8];
 out vec4 finalColor;
 
+#ifdef DISSOLVE
 float hash(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
 
 float noise(vec3 p)
@@ -31,10 +34,13 @@ float noise(vec3 p)
     return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x), mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
                mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x), mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
 }
+#endif
 
 void main()
 {
+#ifdef DISSOLVE
     if (cutoff > 0.0 && noise(meshPosition * 7.0) * 0.98 + 0.01 < cutoff) discard;
+#endif
     vec3 n = normalize(worldNormal);
     vec3 v = normalize(viewPosition - worldPosition);
     vec3 l = -normalize(sunDirection);
@@ -52,6 +58,5 @@ void main()
     colour += sunColour * 0.18 * pow(max(dot(reflect(-l, n), v), 0.0), 24.0);
     float edge = 1.0 - max(dot(n, v), 0.0);
     colour += rimColour * pow(edge, max(rimPower, 0.001));
-    float fog = smoothstep(40.0, 140.0, length(viewPosition - worldPosition));
     finalColor = vec4(mix(colour, fogColour, fog), colDiffuse.a);
 }
