@@ -6,12 +6,14 @@ using VorselArena.Server.Data;
 
 namespace VorselArena.Server.Accounts;
 
-internal sealed record Account(long Id, string Username, bool Banned);
+/// <summary>An account whose password was just checked, with the stored hash it was checked against.</summary>
+internal sealed record Account(long Id, string Username, bool Banned, string PasswordHash);
 
 /// <summary>
 /// The game sends the plain password with every poll and sync, so a successful check is remembered for a few
 /// minutes under an HMAC of the credentials with a key that lives only in this process; nothing that could
-/// reveal the password is kept.
+/// reveal the password is kept. The stored hash is part of what the HMAC covers, so once a password changes no
+/// remembered check of an earlier hash can match again, not even one that finishes after the change.
 /// </summary>
 internal sealed class CredentialCheck(Database database, TimeProvider clock)
 {
@@ -32,39 +34,50 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
         }
         var row = database.Read(c => c.Row(
             "SELECT id, username, pw_hash, banned FROM players WHERE username = $u",
-            r => new { Id = r.GetInt64(0), Name = r.GetString(1), Hash = r.GetString(2), Banned = r.GetInt64(3) != 0 },
+            r => new Account(r.GetInt64(0), r.GetString(1), r.GetInt64(3) != 0, r.GetString(2)),
             ("$u", username)));
         if (row is null)
         {
             PasswordHasher.Verify(password, DummyHash);
             return null;
         }
-        var key = CacheKey(username, password);
+        var key = CacheKey(row.Id, row.PasswordHash, password);
         var now = clock.GetUtcNow();
-        if (!(verified.TryGetValue(key, out var hit) && hit.PlayerId == row.Id && hit.Until > now))
+        if (!(verified.TryGetValue(key, out var hit) && hit.PlayerId == row.Id && hit.Until > now)
+            && !PasswordHasher.Verify(password, row.PasswordHash))
         {
-            if (!PasswordHasher.Verify(password, row.Hash))
-            {
-                return null;
-            }
-            if (verified.Count > PurgeAbove)
-            {
-                Purge(now);
-            }
-            verified[key] = (row.Id, now + Lifetime);
+            return null;
         }
-        return new Account(row.Id, row.Name, row.Banned);
+        // A player who keeps polling stays remembered; a password change voids the entry through its key.
+        Remember(key, row.Id, now);
+        return row;
     }
 
-    /// <summary>Replaces the hash and forgets every remembered check of the player, the old password's included.</summary>
-    public bool ReplaceHash(SqliteConnection c, long playerId, string newHash)
+    /// <summary>
+    /// Replaces the hash only while it is still the one <paramref name="account"/> was checked against, so of
+    /// changes racing with the same current password exactly one wins; false for the others.
+    /// </summary>
+    public bool ReplaceHash(SqliteConnection c, Account account, string newHash) =>
+        c.Execute("UPDATE players SET pw_hash = $h WHERE id = $id AND pw_hash = $old",
+            ("$h", newHash), ("$id", account.Id), ("$old", account.PasswordHash)) == 1;
+
+    /// <summary>After a committed change: the new password is remembered, every check of the old hash forgotten.</summary>
+    public void Changed(Account account, string newHash, string newPassword)
     {
-        var changed = c.Execute("UPDATE players SET pw_hash = $h WHERE id = $id", ("$h", newHash), ("$id", playerId)) == 1;
-        Forget(playerId);
-        return changed;
+        Forget(account.Id);
+        Remember(CacheKey(account.Id, newHash, newPassword), account.Id, clock.GetUtcNow());
     }
 
-    public void Forget(long playerId)
+    private void Remember(string key, long playerId, DateTimeOffset now)
+    {
+        if (verified.Count > PurgeAbove)
+        {
+            Purge(now);
+        }
+        verified[key] = (playerId, now + Lifetime);
+    }
+
+    private void Forget(long playerId)
     {
         foreach (var entry in verified)
         {
@@ -86,9 +99,9 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
         }
     }
 
-    private string CacheKey(string username, string password)
+    private string CacheKey(long playerId, string storedHash, string password)
     {
-        var data = Encoding.UTF8.GetBytes(username + "\0" + password);
+        var data = Encoding.UTF8.GetBytes($"{playerId}\0{storedHash}\0{password}");
         return Convert.ToBase64String(HMACSHA256.HashData(cacheKey, data));
     }
 }

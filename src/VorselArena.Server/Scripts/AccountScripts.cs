@@ -103,7 +103,13 @@ internal static class AccountScripts
         try
         {
             var hash = PasswordHasher.Hash(next);
-            return s.Db.Write(c => s.Credentials.ReplaceHash(c, account.Id, hash)) ? "success" : "error: failed to update password";
+            if (!s.Db.Write(c => s.Credentials.ReplaceHash(c, account, hash)))
+            {
+                // Another change with the same current password came first.
+                return "error: wrong current password";
+            }
+            s.Credentials.Changed(account, hash, next);
+            return "success";
         }
         catch (SqliteException e)
         {

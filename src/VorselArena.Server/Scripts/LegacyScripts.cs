@@ -62,7 +62,12 @@ internal static class LegacyScripts
                 return Reply.Text("pwd not changed");
             }
             var hash = PasswordHasher.Hash(next);
-            return Reply.Text(s.Db.Write(c => s.Credentials.ReplaceHash(c, account.Id, hash)) ? "pwd changed" : "pwd not changed");
+            if (!s.Db.Write(c => s.Credentials.ReplaceHash(c, account, hash)))
+            {
+                return Reply.Text("pwd not changed");
+            }
+            s.Credentials.Changed(account, hash, next);
+            return Reply.Text("pwd changed");
         });
 
         app.MapPost("/mirtovane_vorsel/itzzegamephpscripts/savedataplayer.php", async (HttpRequest request) =>
