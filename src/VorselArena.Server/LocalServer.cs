@@ -50,10 +50,10 @@ public sealed class LocalServer : IAsyncDisposable
     {
         var path = Path.Combine(options.DataDir, DatabaseFileName);
         var folder = DataFolder.Claim(options.DataDir, path, options.Reset);
-        var database = new Database(path);
+        var database = new Database(path, options.WriteWait);
         try
         {
-            Prepare(database, options.Clock.GetUtcNow());
+            await Prepare(database, options.Clock.GetUtcNow());
             var codes = database.Read(c => c.Row("SELECT read_code, write_code FROM lb_boards WHERE id = 1",
                 r => new { Read = r.GetString(0), Write = r.GetString(1) }))!;
             var (app, context) = ServerApp.Build(options, database);
@@ -92,13 +92,13 @@ public sealed class LocalServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await StopAsync();
 
-    private static void Prepare(Database database, DateTimeOffset now)
+    private static async Task Prepare(Database database, DateTimeOffset now)
     {
         using (var c = database.Open())
         {
             c.Execute("PRAGMA journal_mode = WAL");
         }
-        database.Write(c =>
+        await database.WriteAsync(c =>
         {
             if (!Schema.IsCreated(c))
             {

@@ -20,10 +20,10 @@ internal static class CheckoutPages
     {
         var ledger = new PaymentLedger(s.Gateway);
 
-        app.MapGet("/checkout/", () =>
+        app.MapGet("/checkout/", async () =>
         {
             var since = s.NowMs - (long)ListWindow.TotalMilliseconds;
-            var open = s.Db.Write(c =>
+            var open = await s.Db.WriteAsync(c =>
             {
                 PaymentLedger.ExpireOverdue(c, s.NowMs);
                 return Checkouts.OpenSince(c, since);
@@ -35,9 +35,9 @@ internal static class CheckoutPages
             return Page("Open payments", items);
         });
 
-        app.MapGet("/checkout/{token}", (string token) =>
+        app.MapGet("/checkout/{token}", async (string token) =>
         {
-            var (payment, momo, nonce) = s.Db.Write(c =>
+            var (payment, momo, nonce) = await s.Db.WriteAsync(c =>
             {
                 PaymentLedger.ExpireOverdue(c, s.NowMs);
                 var p = PaymentLedger.ByToken(c, token);
@@ -78,7 +78,7 @@ internal static class CheckoutPages
         var form = await Forms.ReadAsync(request);
         var sentNonce = Encoding.UTF8.GetBytes(form.Get("nonce"));
         var now = s.NowMs;
-        var result = s.Db.Write(c =>
+        var result = await s.Db.WriteAsync(c =>
         {
             PaymentLedger.ExpireOverdue(c, now);
             var payment = PaymentLedger.ByToken(c, token);

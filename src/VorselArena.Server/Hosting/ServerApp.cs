@@ -57,6 +57,7 @@ internal static class ServerApp
         });
         app.UseRouting();
         app.Use(LoopbackHost.RefuseForeignHostOnBrowserPages);
+        app.Use((http, next) => ScriptFailure.AnswerWhenTheDatabaseFails(http, next, context.Log));
 
         app.MapAccountScripts(context);
         app.MapPlayScripts(context);
