@@ -17,6 +17,10 @@ internal static class Players
     public static bool UsernameTaken(SqliteConnection c, string username) =>
         c.Scalar<long>("SELECT COUNT(*) FROM players WHERE username = $u", ("$u", username)) > 0;
 
+    /// <summary>Whether the named player is banned; null when there is no such player.</summary>
+    public static bool? IsBanned(SqliteConnection c, string username) =>
+        c.Scalar<long?>("SELECT banned FROM players WHERE username = $u", ("$u", username)) is { } banned ? banned != 0 : null;
+
     public static bool MomoTaken(SqliteConnection c, string momo) =>
         c.Scalar<long>("SELECT COUNT(*) FROM players WHERE momo = $m", ("$m", momo)) > 0;
 

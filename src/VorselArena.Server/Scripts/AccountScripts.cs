@@ -93,6 +93,10 @@ internal static class AccountScripts
         {
             return "error: wrong current password";
         }
+        if (account.Banned)
+        {
+            return PasswordNotUpdated;
+        }
         if (next != confirm)
         {
             return "error: new passwords not identical";

@@ -12,6 +12,7 @@ namespace VorselArena.Server.Scripts;
 internal static class LegacyScripts
 {
     private const string PayoutEmailSuffix = "isDrabnik";
+    private const string OlderLoginFailed = "There was an error";
     private const string OlderSignUpFailed = "error updating";
     private const string NoBonus = "no bonus;0";
     private const string PasswordNotChanged = "pwd not changed";
@@ -27,8 +28,12 @@ internal static class LegacyScripts
             {
                 return Reply.Text(AccountScripts.WrongLogin);
             }
+            if (account.Banned)
+            {
+                return Reply.Text(OlderLoginFailed);
+            }
             return Reply.Text(await s.Db.WriteAsync(c => OlderRecord(c, account.Id, s.NowMs)));
-        }).FailsWith("There was an error");
+        }).FailsWith(OlderLoginFailed);
 
         app.MapPost("/phpscripts/createuser_lunetrabask.php", async (HttpRequest request) =>
         {
@@ -53,7 +58,7 @@ internal static class LegacyScripts
             {
                 return Reply.Text(AccountScripts.WrongLogin);
             }
-            if (!AccountRules.IsValidPassword(next) || next == current)
+            if (account.Banned || !AccountRules.IsValidPassword(next) || next == current)
             {
                 return Reply.Text(PasswordNotChanged);
             }
@@ -73,6 +78,10 @@ internal static class LegacyScripts
             if (account is null)
             {
                 return Reply.Text("wrong login");
+            }
+            if (account.Banned)
+            {
+                return Reply.Text(NotSaved);
             }
             if (!Forms.TryInt(form.Get("coinsvalue"), out var coins) || !Forms.TryInt(form.Get("livesvalue"), out var lives))
             {

@@ -93,9 +93,14 @@ internal static partial class PaymentScripts
         var now = s.NowMs;
         var refusal = await s.Db.WriteAsync(c =>
         {
-            if (!Players.UsernameTaken(c, username))
+            var banned = Players.IsBanned(c, username);
+            if (banned is null)
             {
                 return "unknown user";
+            }
+            if (banned.Value)
+            {
+                return "account banned";
             }
             if (PaymentLedger.RefExists(c, reference))
             {
@@ -130,6 +135,10 @@ internal static partial class PaymentScripts
         {
             return "-1;" + AccountScripts.WrongLogin;
         }
+        if (account.Banned)
+        {
+            return NothingToReport;
+        }
         var now = s.NowMs;
         var (reported, open) = await s.Db.WriteAsync(c =>
         {
@@ -152,7 +161,7 @@ internal static partial class PaymentScripts
         }
         if (account.Banned)
         {
-            return "Error: account banned";
+            return PlayScripts.AccountBanned;
         }
         if (!Forms.TryInt(packText, out var pack))
         {

@@ -12,6 +12,7 @@ internal static class PlayScripts
     public const string NoContestPass = "not bought contest pass";
     public const string WaveNotSaved = "Error: wave not saved";
     public const string TryAgainLater = "Error: try again later";
+    public const string AccountBanned = "Error: account banned";
 
     public static void MapPlayScripts(this IEndpointRouteBuilder app, ServerContext s)
     {
@@ -44,7 +45,7 @@ internal static class PlayScripts
         }
         if (account.Banned)
         {
-            return "Error: account banned";
+            return AccountBanned;
         }
         var now = s.NowMs;
         return mode switch
@@ -90,6 +91,10 @@ internal static class PlayScripts
         {
             return AccountScripts.WrongLogin;
         }
+        if (account.Banned)
+        {
+            return AccountBanned;
+        }
         if (!Forms.TryInt(waveText, out var wave) || wave < -1)
         {
             return "Error: invalid wave number";
@@ -112,6 +117,10 @@ internal static class PlayScripts
         if (account is null)
         {
             return "Error: wrong login details";
+        }
+        if (account.Banned)
+        {
+            return AccountBanned;
         }
         var code = bulletType.Trim() switch
         {
