@@ -35,6 +35,9 @@ public sealed class LocalServerOptions
     /// </summary>
     public TimeSpan WriteWait { get; set; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>The rate limits of the scripts and the slowdown of failed logins.</summary>
+    public RequestLimits Limits { get; set; } = new();
+
     /// <summary>Where the server writes its log; none when unset.</summary>
     public ILoggerProvider? LoggerProvider { get; set; }
 

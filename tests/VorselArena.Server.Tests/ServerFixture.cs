@@ -31,6 +31,8 @@ public class ServerFixture : IAsyncLifetime
 
     protected virtual Microsoft.Extensions.Logging.ILoggerProvider? LoggerProvider => null;
 
+    protected virtual RequestLimits Limits => new();
+
     public async Task InitializeAsync()
     {
         Server = await LocalServer.StartAsync(new LocalServerOptions
@@ -41,6 +43,7 @@ public class ServerFixture : IAsyncLifetime
             NewAccountContestPass = NewAccountContestPass,
             Clock = Clock,
             LoggerProvider = LoggerProvider,
+            Limits = Limits,
         });
         Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(Server.BaseUrl) };
     }
@@ -159,4 +162,13 @@ public class ServerFixture : IAsyncLifetime
 public sealed class ContestPassFixture : ServerFixture
 {
     protected override int NewAccountContestPass => 1;
+}
+
+/// <summary>A server whose rate limits a test's deliberate storm of requests cannot reach.</summary>
+public sealed class StormFixture : ServerFixture
+{
+    protected override RequestLimits Limits => new()
+    {
+        ClientPerSecond = 1_000_000, ClientBurst = 1_000_000, AccountPerSecond = 1_000_000, AccountBurst = 1_000_000,
+    };
 }

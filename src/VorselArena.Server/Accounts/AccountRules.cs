@@ -12,6 +12,9 @@ internal static partial class AccountRules
         && name == name.Trim()
         && !name.Any(ch => char.IsControl(ch) || ch is ';' or '|' or '/' or '\\' or '*');
 
+    /// <summary>The form under which two spellings of a username count as the same name.</summary>
+    public static string NameKey(string name) => name.ToLowerInvariant();
+
     public static bool IsValidPassword(string password) =>
         password.Length >= MinPasswordLength && !password.Any(char.IsControl);
 

@@ -14,8 +14,11 @@ internal sealed record Account(long Id, string Username, bool Banned, string Pas
 /// minutes under an HMAC of the credentials with a key that lives only in this process; nothing that could
 /// reveal the password is kept. The stored hash is part of what the HMAC covers, so once a password changes no
 /// remembered check of an earlier hash can match again, not even one that finishes after the change.
+/// Failed checks of one name slow its next checks down step by step: past a few free failures each further
+/// check waits twice as long as the one before, and a check within the wait is refused without hashing. A
+/// remembered check still passes within the wait, so guesses at a name do not lock its own player out.
 /// </summary>
-internal sealed class CredentialCheck(Database database, TimeProvider clock)
+internal sealed class CredentialCheck(Database database, TimeProvider clock, RequestLimits limits)
 {
     private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
     private const int PurgeAbove = 4096;
@@ -25,6 +28,7 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
 
     private readonly byte[] cacheKey = RandomNumberGenerator.GetBytes(32);
     private readonly ConcurrentDictionary<string, (long PlayerId, DateTimeOffset Until)> verified = new();
+    private readonly ConcurrentDictionary<string, (int Count, DateTimeOffset WaitUntil)> failures = new();
 
     public Account? Authenticate(string username, string password)
     {
@@ -36,20 +40,25 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
             "SELECT id, username, pw_hash, banned FROM players WHERE username = $u",
             r => new Account(r.GetInt64(0), r.GetString(1), r.GetInt64(3) != 0, r.GetString(2)),
             ("$u", username)));
-        if (row is null)
-        {
-            PasswordHasher.Verify(password, DummyHash);
-            return null;
-        }
-        var key = CacheKey(row.Id, row.PasswordHash, password);
         var now = clock.GetUtcNow();
-        if (!(verified.TryGetValue(key, out var hit) && hit.PlayerId == row.Id && hit.Until > now)
-            && !PasswordHasher.Verify(password, row.PasswordHash))
+        var key = row is null ? null : CacheKey(row.Id, row.PasswordHash, password);
+        var remembered = key is not null && verified.TryGetValue(key, out var hit) && hit.PlayerId == row!.Id && hit.Until > now;
+        if (!remembered)
         {
-            return null;
+            var name = AccountRules.NameKey(username);
+            if (failures.TryGetValue(name, out var failed) && failed.WaitUntil > now)
+            {
+                return null;
+            }
+            if (!PasswordHasher.Verify(password, row?.PasswordHash ?? DummyHash) || row is null)
+            {
+                Failed(name, now);
+                return null;
+            }
+            failures.TryRemove(name, out _);
         }
         // A player who keeps polling stays remembered; a password change voids the entry through its key.
-        Remember(key, row.Id, now);
+        Remember(key!, row!.Id, now);
         return row;
     }
 
@@ -66,6 +75,32 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock)
     {
         Forget(account.Id);
         Remember(CacheKey(account.Id, newHash, newPassword), account.Id, clock.GetUtcNow());
+    }
+
+    private void Failed(string name, DateTimeOffset now)
+    {
+        if (failures.Count > PurgeAbove)
+        {
+            foreach (var entry in failures)
+            {
+                if (entry.Value.WaitUntil + limits.LongestLoginWait <= now)
+                {
+                    failures.TryRemove(entry.Key, out _);
+                }
+            }
+        }
+        failures.AddOrUpdate(name, _ => Next(1), (_, before) => Next(before.Count + 1));
+
+        (int, DateTimeOffset) Next(int count)
+        {
+            var beyond = count - limits.FreeFailedLogins;
+            if (beyond < 0)
+            {
+                return (count, now);
+            }
+            var wait = limits.FirstLoginWait * Math.Pow(2, Math.Min(beyond, 30));
+            return (count, now + (wait < limits.LongestLoginWait ? wait : limits.LongestLoginWait));
+        }
     }
 
     private void Remember(string key, long playerId, DateTimeOffset now)

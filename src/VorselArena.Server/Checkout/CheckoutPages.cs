@@ -14,26 +14,12 @@ namespace VorselArena.Server.Checkout;
 /// </summary>
 internal static class CheckoutPages
 {
-    private static readonly TimeSpan ListWindow = TimeSpan.FromMinutes(30);
-
     public static void MapCheckoutPages(this IEndpointRouteBuilder app, ServerContext s)
     {
         var ledger = new PaymentLedger(s.Gateway);
 
-        app.MapGet("/checkout/", async () =>
-        {
-            var since = s.NowMs - (long)ListWindow.TotalMilliseconds;
-            var open = await s.Db.WriteAsync(c =>
-            {
-                PaymentLedger.ExpireOverdue(c, s.NowMs);
-                return Checkouts.OpenSince(c, since);
-            });
-            var items = open.Count == 0
-                ? "<p>No open payment.</p>"
-                : "<ul>" + string.Concat(open.Select(p =>
-                    $"<li><a href=\"/checkout/{Html(p.Token)}\">{Html($"{p.ItemList} pack {p.ItemPosition + 1}")}: {p.Amount} XAF</a></li>")) + "</ul>";
-            return Page("Open payments", items);
-        });
+        // Each payment is reached only through its own page address, so the index names none.
+        app.MapGet("/checkout/", () => Page("Payments", "<p>Open the payment page from the game.</p>"));
 
         app.MapGet("/checkout/{token}", async (string token) =>
         {

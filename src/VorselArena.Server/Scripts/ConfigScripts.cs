@@ -44,6 +44,6 @@ internal static class ConfigScripts
             await s.Db.WriteAsync(c => Uploads.DeviceReport(c, form.Get("deviceID"), form.Get("deviceModel"), form.Get("gameMode"),
                 form.Get("playerUserName"), s.NowMs));
             return Reply.Text("report saved");
-        }).FailsWith("There was an error");
+        }).FailsWith("There was an error").OpenToAll();
     }
 }

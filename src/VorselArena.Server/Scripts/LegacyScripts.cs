@@ -112,7 +112,7 @@ internal static class LegacyScripts
             var hash = PasswordHasher.Hash(form.Get("userPasswordPost"));
             await s.Db.WriteAsync(c => Uploads.OldestSignUp(c, form.Get("usernamePost"), form.Get("user_emailPost"), hash, form.Get("userCountryPost"), now));
             return Reply.Text("saved");
-        }).FailsWithHttpError();
+        }).FailsWithHttpError().OpenToAll();
 
         // The winner upload's password field is dropped: nothing reads it back.
         app.MapPost("/php_scripts/legacy/saveWinners.php", async (HttpRequest request) =>
@@ -121,7 +121,7 @@ internal static class LegacyScripts
             await s.Db.WriteAsync(c => Uploads.Winner(c, form.Get("usernamePost"), form.Get("user_emailPost"), form.Get("userCountryPost"),
                 form.Get("userHashPost"), s.NowMs));
             return Reply.Text("saved");
-        }).FailsWithHttpError();
+        }).FailsWithHttpError().OpenToAll();
     }
 
     /// <summary>The 24-piece record of the older login: pieces 1, 2 and 21 are unused.</summary>

@@ -28,7 +28,7 @@ internal static partial class PaymentScripts
             var form = await Forms.ReadAsync(request);
             return await Deposit(s, form.Get("user_gameItemRef"), form.Get("gameItem_amount"), form.Get("username"),
                 form.Get("gameMode"), form.Get("currency"));
-        }).FailsWithHttpError();
+        }).FailsWithHttpError().OpenToAll(perNameField: "username");
 
         app.MapPost("/php_scripts/IAP/insertcoinbuyref.php", async (HttpRequest request) =>
         {

@@ -3,8 +3,11 @@ using Xunit.Abstractions;
 
 namespace VorselArena.Server.Tests.Scripts;
 
-/// <summary>The two password scripts against other requests of the same account under way at the same moment.</summary>
-public sealed class PasswordChangeTests(ServerFixture server, ITestOutputHelper output) : IClassFixture<ServerFixture>
+/// <summary>
+/// The two password scripts against other requests of the same account under way at the same moment, sent faster
+/// than the rate limits let a client send.
+/// </summary>
+public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper output) : IClassFixture<StormFixture>
 {
     private const string Login = "/php_scripts/useraccmgt/userlogin.php";
     private const string Change = "/php_scripts/useraccmgt/changepassword.php";
