@@ -36,10 +36,11 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock, Req
         {
             return null;
         }
+        // A name is looked up composed, as new names are stored, or as typed, for rows stored before that.
         var row = database.Read(c => c.Row(
-            "SELECT id, username, pw_hash, banned FROM players WHERE username = $u",
+            "SELECT id, username, pw_hash, banned FROM players WHERE username IN ($typed, $composed) ORDER BY username = $typed DESC LIMIT 1",
             r => new Account(r.GetInt64(0), r.GetString(1), r.GetInt64(3) != 0, r.GetString(2)),
-            ("$u", username)));
+            ("$typed", username), ("$composed", AccountRules.Normalise(username))));
         var now = clock.GetUtcNow();
         var key = row is null ? null : CacheKey(row.Id, row.PasswordHash, password);
         var remembered = key is not null && verified.TryGetValue(key, out var hit) && hit.PlayerId == row!.Id && hit.Until > now;

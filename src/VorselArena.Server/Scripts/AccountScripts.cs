@@ -40,8 +40,9 @@ internal static class AccountScripts
         }).FailsWith(PasswordNotUpdated);
     }
 
-    private static async Task<string> SignUp(ServerContext s, string username, string password, string email, string momo, string gameMode)
+    private static async Task<string> SignUp(ServerContext s, string typedName, string password, string email, string momo, string gameMode)
     {
+        var username = AccountRules.Normalise(typedName);
         var invalid = !AccountRules.IsValidUsername(username) ? "username"
             : !AccountRules.IsValidPassword(password) ? "password"
             : !AccountRules.IsValidEmail(email) ? "email address"
@@ -54,7 +55,7 @@ internal static class AccountScripts
         var hash = PasswordHasher.Hash(password);
         var reply = await s.Db.WriteAsync(c =>
         {
-            if (Players.UsernameTaken(c, username))
+            if (Players.NameTaken(c, AccountRules.NameKey(username)))
             {
                 return UsernameTaken;
             }
@@ -83,7 +84,7 @@ internal static class AccountScripts
 
     private static async Task<string> ChangePassword(ServerContext s, string username, string current, string next, string confirm)
     {
-        var exists = username.Length > 0 && s.Db.Read(c => Players.UsernameTaken(c, username));
+        var exists = username.Length > 0 && s.Db.Read(c => Players.UsernameTaken(c, AccountRules.Normalise(username)));
         if (!exists)
         {
             return "error: user not found";

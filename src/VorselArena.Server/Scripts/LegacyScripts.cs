@@ -140,8 +140,9 @@ internal static class LegacyScripts
         return Reply.Join(";", pieces);
     }
 
-    private static async Task<string> OlderSignUp(ServerContext s, string username, string password, string email, string country)
+    private static async Task<string> OlderSignUp(ServerContext s, string typedName, string password, string email, string country)
     {
+        var username = AccountRules.Normalise(typedName);
         if (!AccountRules.IsValidUsername(username) || !AccountRules.IsValidPassword(password) || !AccountRules.IsValidEmail(email))
         {
             return OlderSignUpFailed;
@@ -150,7 +151,7 @@ internal static class LegacyScripts
         var now = s.NowMs;
         return await s.Db.WriteAsync(c =>
         {
-            if (Players.UsernameTaken(c, username))
+            if (Players.NameTaken(c, AccountRules.NameKey(username)))
             {
                 return AccountScripts.UsernameTaken;
             }

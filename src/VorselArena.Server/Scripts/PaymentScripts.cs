@@ -93,7 +93,7 @@ internal static partial class PaymentScripts
         var now = s.NowMs;
         var refusal = await s.Db.WriteAsync(c =>
         {
-            var banned = Players.IsBanned(c, username);
+            var banned = Players.IsBanned(c, AccountRules.Normalise(username));
             if (banned is null)
             {
                 return "unknown user";
