@@ -33,7 +33,7 @@ public sealed class LocalServerOptions
     /// How long a write may wait, behind the other writes and then for a lock held by another program, before its
     /// script gives its failure reply; nothing of a write that gave up is kept.
     /// </summary>
-    public TimeSpan WriteWait { get; set; } = TimeSpan.FromSeconds(1);
+    public TimeSpan WriteWait { get; set; } = TimeSpan.FromMilliseconds(750);
 
     /// <summary>The rate limits of the scripts and the slowdown of failed logins.</summary>
     public RequestLimits Limits { get; set; } = new();

@@ -36,6 +36,7 @@ public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper o
             var player = await server.NewPlayer("poll");
             var clock = Stopwatch.StartNew();
             var changedAt = long.MaxValue;
+            var sentAfter = 0L;
             using var stop = new CancellationTokenSource();
             var polls = Enumerable.Range(0, pollers).Select(async _ =>
             {
@@ -43,6 +44,10 @@ public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper o
                 while (!stop.IsCancellationRequested)
                 {
                     var sentAt = clock.ElapsedTicks;
+                    if (sentAt > Interlocked.Read(ref changedAt))
+                    {
+                        Interlocked.Increment(ref sentAfter);
+                    }
                     seen.Add((sentAt, await LoginWith(player.User, player.Password)));
                 }
                 return seen;
@@ -51,7 +56,11 @@ public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper o
 
             Assert.Equal(Success(script), await ChangeWith(script, player, "changed-" + trial));
             Interlocked.Exchange(ref changedAt, clock.ElapsedTicks);
-            await Task.Delay(300);
+            // Every poller sends a few times after the change, however slowly a loaded machine answers.
+            for (var waited = 0; Interlocked.Read(ref sentAfter) < 4 * pollers && waited < 200; waited++)
+            {
+                await Task.Delay(50);
+            }
             await stop.CancelAsync();
 
             var seen = (await Task.WhenAll(polls)).SelectMany(p => p).ToList();
