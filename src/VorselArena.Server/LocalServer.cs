@@ -16,12 +16,14 @@ public sealed class LocalServer : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly Database database;
+    private readonly DataFolder folder;
     private int stopped;
 
-    private LocalServer(WebApplication app, Database database, string baseUrl, string readCode, string writeCode)
+    private LocalServer(WebApplication app, Database database, DataFolder folder, string baseUrl, string readCode, string writeCode)
     {
         this.app = app;
         this.database = database;
+        this.folder = folder;
         BaseUrl = baseUrl;
         LeaderboardReadCode = readCode;
         LeaderboardWriteCode = writeCode;
@@ -40,37 +42,40 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>Where the checkout pages really are; the deposit reply names a port-less stand-in for this.</summary>
     public string CheckoutBase => BaseUrl + "checkout/";
 
+    /// <summary>
+    /// Starts the server on its data folder; throws <see cref="InvalidOperationException"/> when another server
+    /// already runs on that folder.
+    /// </summary>
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
-        Directory.CreateDirectory(options.DataDir);
         var path = Path.Combine(options.DataDir, DatabaseFileName);
-        var database = new Database(path);
-        if (options.Reset)
-        {
-            database.ReleaseFile();
-            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-            {
-                File.Delete(file);
-            }
-        }
-        Prepare(database, options.Clock.GetUtcNow());
-        var codes = database.Read(c => c.Row("SELECT read_code, write_code FROM lb_boards WHERE id = 1",
-            r => new { Read = r.GetString(0), Write = r.GetString(1) }))!;
-
-        var (app, context) = ServerApp.Build(options, database);
+        var folder = DataFolder.Claim(options.DataDir, path, options.Reset);
+        var database = new Database(path, options.WriteWait);
         try
         {
-            await app.StartAsync(ct);
+            await Prepare(database, options.Clock.GetUtcNow());
+            var codes = database.Read(c => c.Row("SELECT read_code, write_code FROM lb_boards WHERE id = 1",
+                r => new { Read = r.GetString(0), Write = r.GetString(1) }))!;
+            var (app, context) = ServerApp.Build(options, database);
+            try
+            {
+                await app.StartAsync(ct);
+            }
+            catch
+            {
+                await app.DisposeAsync();
+                throw;
+            }
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            context.Log.LogInformation("Local server listening on {Address}", address);
+            return new LocalServer(app, database, folder, address.TrimEnd('/') + "/", codes.Read, codes.Write);
         }
         catch
         {
-            await app.DisposeAsync();
             database.ReleaseFile();
+            folder.Dispose();
             throw;
         }
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        context.Log.LogInformation("Local server listening on {Address}", address);
-        return new LocalServer(app, database, address.TrimEnd('/') + "/", codes.Read, codes.Write);
     }
 
     public async Task StopAsync()
@@ -82,17 +87,18 @@ public sealed class LocalServer : IAsyncDisposable
         await app.StopAsync();
         await app.DisposeAsync();
         database.ReleaseFile();
+        folder.Dispose();
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
 
-    private static void Prepare(Database database, DateTimeOffset now)
+    private static async Task Prepare(Database database, DateTimeOffset now)
     {
         using (var c = database.Open())
         {
             c.Execute("PRAGMA journal_mode = WAL");
         }
-        database.Write(c =>
+        await database.WriteAsync(c =>
         {
             if (!Schema.IsCreated(c))
             {

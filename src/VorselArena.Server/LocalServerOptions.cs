@@ -29,6 +29,15 @@ public sealed class LocalServerOptions
     /// <summary>How long an unpaid payment stays open.</summary>
     public TimeSpan PaymentLifetime { get; set; } = TimeSpan.FromMinutes(30);
 
+    /// <summary>
+    /// How long a write may wait, behind the other writes and then for a lock held by another program, before its
+    /// script gives its failure reply; nothing of a write that gave up is kept.
+    /// </summary>
+    public TimeSpan WriteWait { get; set; } = TimeSpan.FromMilliseconds(750);
+
+    /// <summary>The rate limits of the scripts and the slowdown of failed logins.</summary>
+    public RequestLimits Limits { get; set; } = new();
+
     /// <summary>Where the server writes its log; none when unset.</summary>
     public ILoggerProvider? LoggerProvider { get; set; }
 

@@ -13,7 +13,17 @@ var options = settings.Options;
 using var loggers = LoggerFactory.Create(log => log.AddSimpleConsole(c => c.SingleLine = true));
 options.LoggerProvider = new ForwardingLoggerProvider(loggers);
 
-await using var server = await LocalServer.StartAsync(options);
+LocalServer server;
+try
+{
+    server = await LocalServer.StartAsync(options);
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+await using var running = server;
 Console.WriteLine($"Vorsel Arena local server at {server.BaseUrl} (data in {options.DataDir})");
 if (settings.PrintCodes)
 {
@@ -22,7 +32,11 @@ if (settings.PrintCodes)
 }
 else
 {
-    Console.WriteLine($"Leaderboard codes written to {LeaderboardCodesFile.Write(options.DataDir, server)}");
+    Console.WriteLine("Leaderboard codes: run with --print-codes to show them");
+}
+if (LeaderboardCodesFile.RemoveOldCopy(options.DataDir) is { } oldCopy)
+{
+    Console.WriteLine($"Removed {oldCopy}: the leaderboard codes are kept in the database only");
 }
 
 var stop = new TaskCompletionSource();

@@ -31,6 +31,8 @@ public class ServerFixture : IAsyncLifetime
 
     protected virtual Microsoft.Extensions.Logging.ILoggerProvider? LoggerProvider => null;
 
+    protected virtual RequestLimits Limits => new();
+
     public async Task InitializeAsync()
     {
         Server = await LocalServer.StartAsync(new LocalServerOptions
@@ -41,6 +43,7 @@ public class ServerFixture : IAsyncLifetime
             NewAccountContestPass = NewAccountContestPass,
             Clock = Clock,
             LoggerProvider = LoggerProvider,
+            Limits = Limits,
         });
         Http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { BaseAddress = new Uri(Server.BaseUrl) };
     }
@@ -101,11 +104,51 @@ public class ServerFixture : IAsyncLifetime
         return reply.Split(';');
     }
 
+    /// <summary>A connection of its own to the server's database, as another program on the machine would open it.</summary>
+    public SqliteConnection OpenDatabase()
+    {
+        var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, LocalServer.DatabaseFileName)};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>Every row of the tables the scripts write, as text, to show that a refused request changed nothing.</summary>
+    public string StoredRows()
+    {
+        using var connection = OpenDatabase();
+        var tables = new List<string>();
+        using (var list = connection.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name";
+            using var reader = list.ExecuteReader();
+            while (reader.Read())
+            {
+                tables.Add(reader.GetString(0));
+            }
+        }
+        var text = new StringBuilder();
+        foreach (var table in tables)
+        {
+            using var rows = connection.CreateCommand();
+            rows.CommandText = $"SELECT * FROM \"{table}\"";
+            using var reader = rows.ExecuteReader();
+            while (reader.Read())
+            {
+                text.Append(table).Append(':');
+                for (var i = 0; i < reader.FieldCount; i++)
+                {
+                    text.Append(reader.GetValue(i)).Append('|');
+                }
+                text.Append('\n');
+            }
+        }
+        return text.ToString();
+    }
+
     /// <summary>Changes a row the scripts give no way to change (a ban, a locked contest).</summary>
     public void Sql(string sql, params (string Name, object Value)[] parameters)
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, LocalServer.DatabaseFileName)};Pooling=False");
-        connection.Open();
+        using var connection = OpenDatabase();
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
@@ -119,4 +162,13 @@ public class ServerFixture : IAsyncLifetime
 public sealed class ContestPassFixture : ServerFixture
 {
     protected override int NewAccountContestPass => 1;
+}
+
+/// <summary>A server whose rate limits a test's deliberate storm of requests cannot reach.</summary>
+public sealed class StormFixture : ServerFixture
+{
+    protected override RequestLimits Limits => new()
+    {
+        ClientPerSecond = 1_000_000, ClientBurst = 1_000_000, AccountPerSecond = 1_000_000, AccountBurst = 1_000_000,
+    };
 }

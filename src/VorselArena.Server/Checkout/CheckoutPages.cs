@@ -14,30 +14,16 @@ namespace VorselArena.Server.Checkout;
 /// </summary>
 internal static class CheckoutPages
 {
-    private static readonly TimeSpan ListWindow = TimeSpan.FromMinutes(30);
-
     public static void MapCheckoutPages(this IEndpointRouteBuilder app, ServerContext s)
     {
         var ledger = new PaymentLedger(s.Gateway);
 
-        app.MapGet("/checkout/", () =>
-        {
-            var since = s.NowMs - (long)ListWindow.TotalMilliseconds;
-            var open = s.Db.Write(c =>
-            {
-                PaymentLedger.ExpireOverdue(c, s.NowMs);
-                return Checkouts.OpenSince(c, since);
-            });
-            var items = open.Count == 0
-                ? "<p>No open payment.</p>"
-                : "<ul>" + string.Concat(open.Select(p =>
-                    $"<li><a href=\"/checkout/{Html(p.Token)}\">{Html($"{p.ItemList} pack {p.ItemPosition + 1}")}: {p.Amount} XAF</a></li>")) + "</ul>";
-            return Page("Open payments", items);
-        });
+        // Each payment is reached only through its own page address, so the index names none.
+        app.MapGet("/checkout/", () => Page("Payments", "<p>Open the payment page from the game.</p>"));
 
-        app.MapGet("/checkout/{token}", (string token) =>
+        app.MapGet("/checkout/{token}", async (string token) =>
         {
-            var (payment, momo, nonce) = s.Db.Write(c =>
+            var (payment, momo, nonce) = await s.Db.WriteAsync(c =>
             {
                 PaymentLedger.ExpireOverdue(c, s.NowMs);
                 var p = PaymentLedger.ByToken(c, token);
@@ -78,7 +64,7 @@ internal static class CheckoutPages
         var form = await Forms.ReadAsync(request);
         var sentNonce = Encoding.UTF8.GetBytes(form.Get("nonce"));
         var now = s.NowMs;
-        var result = s.Db.Write(c =>
+        var result = await s.Db.WriteAsync(c =>
         {
             PaymentLedger.ExpireOverdue(c, now);
             var payment = PaymentLedger.ByToken(c, token);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using VorselArena.Server.Accounts;
 using VorselArena.Server.Seed;
 
 namespace VorselArena.Server.Data;
@@ -16,6 +17,20 @@ internal static class Players
 
     public static bool UsernameTaken(SqliteConnection c, string username) =>
         c.Scalar<long>("SELECT COUNT(*) FROM players WHERE username = $u", ("$u", username)) > 0;
+
+    /// <summary>
+    /// Whether a player's name has the folded form <paramref name="nameKey"/>. Names are folded as they are
+    /// compared, so that the rows stored before folding was introduced keep their names untouched.
+    /// </summary>
+    public static bool NameTaken(SqliteConnection c, string nameKey)
+    {
+        c.CreateFunction("name_key", (string name) => AccountRules.NameKey(name), isDeterministic: true);
+        return c.Scalar<long>("SELECT COUNT(*) FROM players WHERE name_key(username) = $k", ("$k", nameKey)) > 0;
+    }
+
+    /// <summary>Whether the named player is banned; null when there is no such player.</summary>
+    public static bool? IsBanned(SqliteConnection c, string username) =>
+        c.Scalar<long?>("SELECT banned FROM players WHERE username = $u", ("$u", username)) is { } banned ? banned != 0 : null;
 
     public static bool MomoTaken(SqliteConnection c, string momo) =>
         c.Scalar<long>("SELECT COUNT(*) FROM players WHERE momo = $m", ("$m", momo)) > 0;

@@ -28,7 +28,10 @@ internal sealed class ConsoleSettings
         ["--print-codes"] = "PrintCodes",
     };
 
-    static readonly string[] Keys = ["Port", "DataDir", "BuildVersion", "Reset", "PrintCodes"];
+    static readonly string[] LimitKeys =
+        ["ClientPerSecond", "ClientBurst", "AccountPerSecond", "AccountBurst", "OpenPerMinute", "OpenBurst", "FreeFailedLogins"];
+
+    static readonly string[] Keys = ["Port", "DataDir", "BuildVersion", "Reset", "PrintCodes", .. LimitKeys.Select(k => "Limits:" + k)];
 
     ConsoleSettings(LocalServerOptions options, bool printCodes)
     {
@@ -56,6 +59,14 @@ internal sealed class ConsoleSettings
             options.DataDir = Text(configuration, "DataDir") ?? options.DataDir;
             options.BuildVersion = configuration.GetValue("BuildVersion", options.BuildVersion);
             options.Reset = configuration.GetValue("Reset", false);
+            var limits = options.Limits;
+            limits.ClientPerSecond = configuration.GetValue("Limits:ClientPerSecond", limits.ClientPerSecond);
+            limits.ClientBurst = configuration.GetValue("Limits:ClientBurst", limits.ClientBurst);
+            limits.AccountPerSecond = configuration.GetValue("Limits:AccountPerSecond", limits.AccountPerSecond);
+            limits.AccountBurst = configuration.GetValue("Limits:AccountBurst", limits.AccountBurst);
+            limits.OpenPerMinute = configuration.GetValue("Limits:OpenPerMinute", limits.OpenPerMinute);
+            limits.OpenBurst = configuration.GetValue("Limits:OpenBurst", limits.OpenBurst);
+            limits.FreeFailedLogins = configuration.GetValue("Limits:FreeFailedLogins", limits.FreeFailedLogins);
             return new ConsoleSettings(options, configuration.GetValue("PrintCodes", false));
         }
         catch (InvalidOperationException e)

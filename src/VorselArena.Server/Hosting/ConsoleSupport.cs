@@ -10,29 +10,23 @@ internal sealed class ForwardingLoggerProvider(ILoggerFactory factory) : ILogger
     }
 }
 
-/// <summary>The leaderboard codes of a console run go to a file only its user can read, never to the log.</summary>
+/// <summary>
+/// The leaderboard codes are kept in the database only. Earlier console runs also wrote them to a file in the
+/// data folder, which is removed so that no second copy outlives a reset.
+/// </summary>
 internal static class LeaderboardCodesFile
 {
     public const string FileName = "leaderboard-codes.txt";
 
-    public static string Write(string dataDir, LocalServer server)
+    /// <summary>The path of the removed copy, or null when there was none.</summary>
+    public static string? RemoveOldCopy(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        var text = $"read={server.LeaderboardReadCode}\nwrite={server.LeaderboardWriteCode}\n";
-        if (OperatingSystem.IsWindows())
+        if (!File.Exists(path))
         {
-            File.WriteAllText(path, text);
+            return null;
         }
-        else
-        {
-            using var stream = new FileStream(path, new FileStreamOptions
-            {
-                Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            });
-            using var writer = new StreamWriter(stream);
-            writer.Write(text);
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
+        File.Delete(path);
         return path;
     }
 }

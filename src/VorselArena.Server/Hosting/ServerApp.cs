@@ -42,6 +42,8 @@ internal static class ServerApp
             form.MultipartBodyLengthLimit = MaxFormBytes;
         });
 
+        builder.Services.AddRequestLimits(options.Limits);
+
         var app = builder.Build();
         var context = new ServerContext(database, options.Clock, options, app.Services.GetRequiredService<ILoggerFactory>());
 
@@ -57,6 +59,9 @@ internal static class ServerApp
         });
         app.UseRouting();
         app.Use(LoopbackHost.RefuseForeignHostOnBrowserPages);
+        app.Use(Limits.NoteTheAccount);
+        app.UseRateLimiter();
+        app.Use((http, next) => ScriptFailure.AnswerWhenTheDatabaseFails(http, next, context.Log));
 
         app.MapAccountScripts(context);
         app.MapPlayScripts(context);

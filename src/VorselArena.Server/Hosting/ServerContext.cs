@@ -9,7 +9,7 @@ internal sealed class ServerContext(Database database, TimeProvider clock, Local
     public Database Db { get; } = database;
     public TimeProvider Clock { get; } = clock;
     public LocalServerOptions Options { get; } = options;
-    public CredentialCheck Credentials { get; } = new(database, clock);
+    public CredentialCheck Credentials { get; } = new(database, clock, options.Limits);
     public Payments.Gateway Gateway { get; } = new();
     public ILogger Log { get; } = loggers.CreateLogger("VorselArena.Server");
 

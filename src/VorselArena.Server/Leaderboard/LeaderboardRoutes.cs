@@ -19,7 +19,7 @@ internal static class LeaderboardRoutes
 
     public static void MapLeaderboard(this IEndpointRouteBuilder app, ServerContext s)
     {
-        app.MapGet("/lb/{code}/add/{name}/{score}", (HttpContext http, string code, string score) =>
+        app.MapGet("/lb/{code}/add/{name}/{score}", async (HttpContext http, string code, string score) =>
         {
             var board = BoardFor(s, code, write: true);
             if (board is null)
@@ -35,9 +35,9 @@ internal static class LeaderboardRoutes
             {
                 return Reply.Refuse(StatusCodes.Status400BadRequest, "bad score");
             }
-            s.Db.Write(c => Leaderboards.Submit(c, board.Value, name, value, s.NowMs));
+            await s.Db.WriteAsync(c => Leaderboards.Submit(c, board.Value, name, value, s.NowMs));
             return Reply.Text("OK");
-        });
+        }).FailsWithHttpError();
 
         app.MapGet("/lb/{code}/pipe", (string code) =>
         {
@@ -48,7 +48,7 @@ internal static class LeaderboardRoutes
             }
             var entries = s.Db.Read(c => Leaderboards.Top(c, board.Value, MaxRows));
             return Reply.Text(string.Join("\n", entries.Select(e => e.Name + "|" + e.Score)));
-        });
+        }).FailsWithHttpError();
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using VorselArena.Server.Accounts;
 using VorselArena.Server.Data;
 using VorselArena.Server.Hosting;
@@ -13,15 +12,17 @@ internal static class AccountScripts
     public const string MomoTaken = "momo number taken";
     public const string ValidLogin = "Valid Login";
     public const string WrongLogin = "wrong login details";
+    public const string SignUpFailed = "error: try again later";
+    public const string PasswordNotUpdated = "error: failed to update password";
 
     public static void MapAccountScripts(this IEndpointRouteBuilder app, ServerContext s)
     {
         app.MapPost("/php_scripts/useraccmgt/usercreate.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(SignUp(s, form.Get("username"), form.Get("user_password"), form.Get("email_address"),
+            return Reply.Text(await SignUp(s, form.Get("username"), form.Get("user_password"), form.Get("email_address"),
                 form.Get("momo_phone_num"), form.Get("game_mode")));
-        });
+        }).FailsWith(SignUpFailed);
 
         app.MapPost("/php_scripts/useraccmgt/userlogin.php", async (HttpRequest request) =>
         {
@@ -29,18 +30,19 @@ internal static class AccountScripts
             var account = s.Credentials.Authenticate(form.Get("username"), form.Get("user_password"));
             var record = account is null ? null : s.Db.Read(c => Players.Record(c, account.Id));
             return Reply.Text(record is null ? WrongLogin : RecordReply(record));
-        });
+        }).FailsWith(WrongLogin);
 
         app.MapPost("/php_scripts/useraccmgt/changepassword.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(ChangePassword(s, form.Get("username"), form.Get("current_password"),
+            return Reply.Text(await ChangePassword(s, form.Get("username"), form.Get("current_password"),
                 form.Get("new_password"), form.Get("confirm_new_password")));
-        });
+        }).FailsWith(PasswordNotUpdated);
     }
 
-    private static string SignUp(ServerContext s, string username, string password, string email, string momo, string gameMode)
+    private static async Task<string> SignUp(ServerContext s, string typedName, string password, string email, string momo, string gameMode)
     {
+        var username = AccountRules.Normalise(typedName);
         var invalid = !AccountRules.IsValidUsername(username) ? "username"
             : !AccountRules.IsValidPassword(password) ? "password"
             : !AccountRules.IsValidEmail(email) ? "email address"
@@ -51,9 +53,9 @@ internal static class AccountScripts
             return "error: invalid " + invalid;
         }
         var hash = PasswordHasher.Hash(password);
-        var reply = s.Db.Write(c =>
+        var reply = await s.Db.WriteAsync(c =>
         {
-            if (Players.UsernameTaken(c, username))
+            if (Players.NameTaken(c, AccountRules.NameKey(username)))
             {
                 return UsernameTaken;
             }
@@ -80,9 +82,9 @@ internal static class AccountScripts
             p.VorselPacks, p.BouncePacks, p.PiercePacks, p.ContestPass,
         ]);
 
-    private static string ChangePassword(ServerContext s, string username, string current, string next, string confirm)
+    private static async Task<string> ChangePassword(ServerContext s, string username, string current, string next, string confirm)
     {
-        var exists = username.Length > 0 && s.Db.Read(c => Players.UsernameTaken(c, username));
+        var exists = username.Length > 0 && s.Db.Read(c => Players.UsernameTaken(c, AccountRules.Normalise(username)));
         if (!exists)
         {
             return "error: user not found";
@@ -92,23 +94,25 @@ internal static class AccountScripts
         {
             return "error: wrong current password";
         }
+        if (account.Banned)
+        {
+            return PasswordNotUpdated;
+        }
         if (next != confirm)
         {
             return "error: new passwords not identical";
         }
         if (!AccountRules.IsValidPassword(next))
         {
-            return "error: failed to update password";
+            return PasswordNotUpdated;
         }
-        try
+        var hash = PasswordHasher.Hash(next);
+        if (!await s.Db.WriteAsync(c => s.Credentials.ReplaceHash(c, account, hash)))
         {
-            var hash = PasswordHasher.Hash(next);
-            return s.Db.Write(c => s.Credentials.ReplaceHash(c, account.Id, hash)) ? "success" : "error: failed to update password";
+            // Another change with the same current password came first.
+            return "error: wrong current password";
         }
-        catch (SqliteException e)
-        {
-            s.Log.LogError("Password change for {Username} failed: {Code}", account.Username, e.SqliteErrorCode);
-            return "error: failed to update password";
-        }
+        s.Credentials.Changed(account, hash, next);
+        return "success";
     }
 }

@@ -41,9 +41,9 @@ internal static class ConfigScripts
         app.MapPost("/php_scripts/configs/deviceinfo.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            s.Db.Write(c => Uploads.DeviceReport(c, form.Get("deviceID"), form.Get("deviceModel"), form.Get("gameMode"),
+            await s.Db.WriteAsync(c => Uploads.DeviceReport(c, form.Get("deviceID"), form.Get("deviceModel"), form.Get("gameMode"),
                 form.Get("playerUserName"), s.NowMs));
             return Reply.Text("report saved");
-        });
+        }).FailsWith("There was an error").OpenToAll();
     }
 }

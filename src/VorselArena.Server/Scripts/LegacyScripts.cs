@@ -12,6 +12,11 @@ namespace VorselArena.Server.Scripts;
 internal static class LegacyScripts
 {
     private const string PayoutEmailSuffix = "isDrabnik";
+    private const string OlderLoginFailed = "There was an error";
+    private const string OlderSignUpFailed = "error updating";
+    private const string NoBonus = "no bonus;0";
+    private const string PasswordNotChanged = "pwd not changed";
+    private const string NotSaved = "error saving";
 
     public static void MapLegacyScripts(this IEndpointRouteBuilder app, ServerContext s)
     {
@@ -23,29 +28,25 @@ internal static class LegacyScripts
             {
                 return Reply.Text(AccountScripts.WrongLogin);
             }
-            try
+            if (account.Banned)
             {
-                return Reply.Text(s.Db.Write(c => OlderRecord(c, account.Id, s.NowMs)));
+                return Reply.Text(OlderLoginFailed);
             }
-            catch (SqliteException e)
-            {
-                s.Log.LogError("Older login record of {Username} failed: {Code}", account.Username, e.SqliteErrorCode);
-                return Reply.Text("There was an error");
-            }
-        });
+            return Reply.Text(await s.Db.WriteAsync(c => OlderRecord(c, account.Id, s.NowMs)));
+        }).FailsWith(OlderLoginFailed);
 
         app.MapPost("/phpscripts/createuser_lunetrabask.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(OlderSignUp(s, form.Get("username"), form.Get("user_password"), form.Get("email_address"), form.Get("player_country")));
-        });
+            return Reply.Text(await OlderSignUp(s, form.Get("username"), form.Get("user_password"), form.Get("email_address"), form.Get("player_country")));
+        }).FailsWith(OlderSignUpFailed);
 
         app.MapPost("/phpscripts/consecwins_bonus.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
             var account = s.Credentials.Authenticate(form.Get("player_username"), form.Get("player_password"));
-            return Reply.Text(account is null ? AccountScripts.WrongLogin + ";0" : "no bonus;0");
-        });
+            return Reply.Text(account is null ? AccountScripts.WrongLogin + ";0" : NoBonus);
+        }).FailsWith(NoBonus);
 
         app.MapPost("/mirtovane_vorsel/itzzegamephpscripts/zepwdchanger.php", async (HttpRequest request) =>
         {
@@ -57,13 +58,18 @@ internal static class LegacyScripts
             {
                 return Reply.Text(AccountScripts.WrongLogin);
             }
-            if (!AccountRules.IsValidPassword(next) || next == current)
+            if (account.Banned || !AccountRules.IsValidPassword(next) || next == current)
             {
-                return Reply.Text("pwd not changed");
+                return Reply.Text(PasswordNotChanged);
             }
             var hash = PasswordHasher.Hash(next);
-            return Reply.Text(s.Db.Write(c => s.Credentials.ReplaceHash(c, account.Id, hash)) ? "pwd changed" : "pwd not changed");
-        });
+            if (!await s.Db.WriteAsync(c => s.Credentials.ReplaceHash(c, account, hash)))
+            {
+                return Reply.Text(PasswordNotChanged);
+            }
+            s.Credentials.Changed(account, hash, next);
+            return Reply.Text("pwd changed");
+        }).FailsWith(PasswordNotChanged);
 
         app.MapPost("/mirtovane_vorsel/itzzegamephpscripts/savedataplayer.php", async (HttpRequest request) =>
         {
@@ -73,17 +79,21 @@ internal static class LegacyScripts
             {
                 return Reply.Text("wrong login");
             }
+            if (account.Banned)
+            {
+                return Reply.Text(NotSaved);
+            }
             if (!Forms.TryInt(form.Get("coinsvalue"), out var coins) || !Forms.TryInt(form.Get("livesvalue"), out var lives))
             {
-                return Reply.Text("error saving");
+                return Reply.Text(NotSaved);
             }
-            s.Db.Write(c =>
+            await s.Db.WriteAsync(c =>
             {
                 LegacyProfiles.Ensure(c, account.Id, s.NowMs);
                 LegacyProfiles.SaveShared(c, account.Id, coins, lives);
             });
             return Reply.Text("data saved;" + coins);
-        });
+        }).FailsWith(NotSaved);
 
         app.MapPost("/saveUserPayRequest.php", async (HttpRequest request) =>
         {
@@ -96,22 +106,22 @@ internal static class LegacyScripts
                 {
                     email = email[..^PayoutEmailSuffix.Length];
                 }
-                s.Db.Write(c => Uploads.PayoutRequest(c, email, form.Get("amountToBePaid"), now));
+                await s.Db.WriteAsync(c => Uploads.PayoutRequest(c, email, form.Get("amountToBePaid"), now));
                 return Reply.Text("request saved");
             }
             var hash = PasswordHasher.Hash(form.Get("userPasswordPost"));
-            s.Db.Write(c => Uploads.OldestSignUp(c, form.Get("usernamePost"), form.Get("user_emailPost"), hash, form.Get("userCountryPost"), now));
+            await s.Db.WriteAsync(c => Uploads.OldestSignUp(c, form.Get("usernamePost"), form.Get("user_emailPost"), hash, form.Get("userCountryPost"), now));
             return Reply.Text("saved");
-        });
+        }).FailsWithHttpError().OpenToAll();
 
         // The winner upload's password field is dropped: nothing reads it back.
         app.MapPost("/php_scripts/legacy/saveWinners.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            s.Db.Write(c => Uploads.Winner(c, form.Get("usernamePost"), form.Get("user_emailPost"), form.Get("userCountryPost"),
+            await s.Db.WriteAsync(c => Uploads.Winner(c, form.Get("usernamePost"), form.Get("user_emailPost"), form.Get("userCountryPost"),
                 form.Get("userHashPost"), s.NowMs));
             return Reply.Text("saved");
-        });
+        }).FailsWithHttpError().OpenToAll();
     }
 
     /// <summary>The 24-piece record of the older login: pieces 1, 2 and 21 are unused.</summary>
@@ -130,17 +140,18 @@ internal static class LegacyScripts
         return Reply.Join(";", pieces);
     }
 
-    private static string OlderSignUp(ServerContext s, string username, string password, string email, string country)
+    private static async Task<string> OlderSignUp(ServerContext s, string typedName, string password, string email, string country)
     {
+        var username = AccountRules.Normalise(typedName);
         if (!AccountRules.IsValidUsername(username) || !AccountRules.IsValidPassword(password) || !AccountRules.IsValidEmail(email))
         {
-            return "error updating";
+            return OlderSignUpFailed;
         }
         var hash = PasswordHasher.Hash(password);
         var now = s.NowMs;
-        return s.Db.Write(c =>
+        return await s.Db.WriteAsync(c =>
         {
-            if (Players.UsernameTaken(c, username))
+            if (Players.NameTaken(c, AccountRules.NameKey(username)))
             {
                 return AccountScripts.UsernameTaken;
             }

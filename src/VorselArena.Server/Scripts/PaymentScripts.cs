@@ -13,6 +13,9 @@ internal static partial class PaymentScripts
     public const string IdInserted = "ID Inserted";
     public const string IdNotInserted = "ID not Inserted";
 
+    // The status poll's "nothing paid yet": the game waits for its next poll.
+    public const string NothingToReport = "0";
+
     [GeneratedRegex("^[A-Za-z0-9]{20}$")]
     private static partial Regex ReferenceShape();
 
@@ -23,9 +26,9 @@ internal static partial class PaymentScripts
         app.MapPost("/php_scripts/IAP/drabnik_paymonAPI.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Deposit(s, form.Get("user_gameItemRef"), form.Get("gameItem_amount"), form.Get("username"),
+            return await Deposit(s, form.Get("user_gameItemRef"), form.Get("gameItem_amount"), form.Get("username"),
                 form.Get("gameMode"), form.Get("currency"));
-        });
+        }).FailsWithHttpError().OpenToAll(perNameField: "username");
 
         app.MapPost("/php_scripts/IAP/insertcoinbuyref.php", async (HttpRequest request) =>
         {
@@ -33,44 +36,44 @@ internal static partial class PaymentScripts
             var account = s.Credentials.Authenticate(form.Get("username"), form.Get("user_password"));
             var reference = form.Get("purchrefID");
             var now = s.NowMs;
-            var bound = account is not null && !account.Banned && s.Db.Write(c => PaymentLedger.Bind(c, reference, account.Id, account.Username, now));
+            var bound = account is not null && !account.Banned && await s.Db.WriteAsync(c => PaymentLedger.Bind(c, reference, account.Id, account.Username, now));
             if (bound)
             {
                 s.Log.LogInformation("Payment {Ref} bound to {Username}", ServerContext.Prefix(reference), account!.Username);
             }
             return Reply.Text(bound ? IdInserted : IdNotInserted);
-        });
+        }).FailsWith(IdNotInserted);
 
         app.MapPost("/php_scripts/IAP/paymentverifier.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(Verify(s, ledger, form.Get("username"), form.Get("user_password")));
-        });
+            return Reply.Text(await Verify(s, ledger, form.Get("username"), form.Get("user_password")));
+        }).FailsWith(NothingToReport);
 
         app.MapPost("/php_scripts/IAP/buy_solo_lives.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(BuyLives(s, "solo", form.Get("username"), form.Get("user_password"), form.Get("coinsPack")));
-        });
+            return Reply.Text(await BuyLives(s, "solo", form.Get("username"), form.Get("user_password"), form.Get("coinsPack")));
+        }).FailsWith(PlayScripts.TryAgainLater);
 
         app.MapPost("/php_scripts/IAP/buy_leadb_lives.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(BuyLives(s, "leadb", form.Get("username"), form.Get("user_password"), form.Get("coinsPack")));
-        });
+            return Reply.Text(await BuyLives(s, "leadb", form.Get("username"), form.Get("user_password"), form.Get("coinsPack")));
+        }).FailsWith(PlayScripts.TryAgainLater);
 
         app.MapPost("/php_scripts/IAP/buyBullets.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(BuyBullets(s, form.Get("username"), form.Get("user_password"), form.Get("bullet_name")));
-        });
+            return Reply.Text(await BuyBullets(s, form.Get("username"), form.Get("user_password"), form.Get("bullet_name")));
+        }).FailsWith(PlayScripts.TryAgainLater);
     }
 
     /// <summary>
     /// Opens a checkout. It carries no password, so it grants nothing: the price must name exactly one catalogue
     /// item, whose grant is fixed now, and only the owner's reference insert makes the payment creditable.
     /// </summary>
-    private static IResult Deposit(ServerContext s, string reference, string amountText, string username, string gameMode, string currency)
+    private static async Task<IResult> Deposit(ServerContext s, string reference, string amountText, string username, string gameMode, string currency)
     {
         if (currency != PaymentLedger.Currency)
         {
@@ -88,11 +91,16 @@ internal static partial class PaymentScripts
         }
         var token = Gateway.NewToken();
         var now = s.NowMs;
-        var refusal = s.Db.Write(c =>
+        var refusal = await s.Db.WriteAsync(c =>
         {
-            if (!Players.UsernameTaken(c, username))
+            var banned = Players.IsBanned(c, AccountRules.Normalise(username));
+            if (banned is null)
             {
                 return "unknown user";
+            }
+            if (banned.Value)
+            {
+                return "account banned";
             }
             if (PaymentLedger.RefExists(c, reference))
             {
@@ -116,7 +124,7 @@ internal static partial class PaymentScripts
         return Reply.Text($"{{\"status\":\"success\",\"payment_url\":\"https:{page}\"}}");
     }
 
-    private static string Verify(ServerContext s, PaymentLedger ledger, string username, string password)
+    private static async Task<string> Verify(ServerContext s, PaymentLedger ledger, string username, string password)
     {
         if (username.Length == 0)
         {
@@ -127,8 +135,12 @@ internal static partial class PaymentScripts
         {
             return "-1;" + AccountScripts.WrongLogin;
         }
+        if (account.Banned)
+        {
+            return NothingToReport;
+        }
         var now = s.NowMs;
-        var (reported, open) = s.Db.Write(c =>
+        var (reported, open) = await s.Db.WriteAsync(c =>
         {
             PaymentLedger.ExpireOverdue(c, now);
             foreach (var reference in PaymentLedger.BoundRefs(c, account.Id))
@@ -140,7 +152,7 @@ internal static partial class PaymentScripts
         return reported is not null ? "1;" + reported : open ? "2" : "0";
     }
 
-    private static string BuyLives(ServerContext s, string mode, string username, string password, string packText)
+    private static async Task<string> BuyLives(ServerContext s, string mode, string username, string password, string packText)
     {
         var account = s.Credentials.Authenticate(username, password);
         if (account is null)
@@ -149,14 +161,14 @@ internal static partial class PaymentScripts
         }
         if (account.Banned)
         {
-            return "Error: account banned";
+            return PlayScripts.AccountBanned;
         }
         if (!Forms.TryInt(packText, out var pack))
         {
             return "Error: invalid pack";
         }
         var now = s.NowMs;
-        return s.Db.Write(c =>
+        return await s.Db.WriteAsync(c =>
         {
             var offer = RemoteConfig.LivesOffer(c, mode, pack);
             if (offer is null)
@@ -180,7 +192,7 @@ internal static partial class PaymentScripts
         ["vorsel"] = 3, ["vorselbullet"] = 3, ["3"] = 3,
     };
 
-    private static string BuyBullets(ServerContext s, string username, string password, string bulletName)
+    private static async Task<string> BuyBullets(ServerContext s, string username, string password, string bulletName)
     {
         var account = s.Credentials.Authenticate(username, password);
         if (account is null || account.Banned)
@@ -192,7 +204,7 @@ internal static partial class PaymentScripts
             return "Error: unknown bullet kind";
         }
         var now = s.NowMs;
-        return s.Db.Write(c =>
+        return await s.Db.WriteAsync(c =>
         {
             var kind = RemoteConfig.BulletOffer(c, code);
             if (!Players.BuyPacks(c, account.Id, code, kind.Qty, kind.Price))

@@ -10,6 +10,9 @@ internal static class PlayScripts
     public const string NotEnoughLives = "not enough lives";
     public const string NoContest = "No Contest";
     public const string NoContestPass = "not bought contest pass";
+    public const string WaveNotSaved = "Error: wave not saved";
+    public const string TryAgainLater = "Error: try again later";
+    public const string AccountBanned = "Error: account banned";
 
     public static void MapPlayScripts(this IEndpointRouteBuilder app, ServerContext s)
     {
@@ -17,23 +20,23 @@ internal static class PlayScripts
         app.MapPost("/php_scripts/configs/subtractLivesPlay.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(Play(s, form.Get("username"), form.Get("user_password"), form.Get("gameMode")));
-        });
+            return Reply.Text(await Play(s, form.Get("username"), form.Get("user_password"), form.Get("gameMode")));
+        }).FailsWith(TryAgainLater);
 
         app.MapPost("/php_scripts/configs/saveMaxWaveReached.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(SaveWave(s, form.Get("username"), form.Get("user_password"), form.Get("waveNumber")));
-        });
+            return Reply.Text(await SaveWave(s, form.Get("username"), form.Get("user_password"), form.Get("waveNumber")));
+        }).FailsWith(WaveNotSaved);
 
         app.MapPost("/php_scripts/configs/updatePlayerBulletCount.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            return Reply.Text(SpendPack(s, form.Get("player_username"), form.Get("player_password"), form.Get("bulletType")));
-        });
+            return Reply.Text(await SpendPack(s, form.Get("player_username"), form.Get("player_password"), form.Get("bulletType")));
+        }).FailsWith(TryAgainLater);
     }
 
-    private static string Play(ServerContext s, string username, string password, string mode)
+    private static async Task<string> Play(ServerContext s, string username, string password, string mode)
     {
         var account = s.Credentials.Authenticate(username, password);
         if (account is null)
@@ -42,13 +45,13 @@ internal static class PlayScripts
         }
         if (account.Banned)
         {
-            return "Error: account banned";
+            return AccountBanned;
         }
         var now = s.NowMs;
         return mode switch
         {
-            "solo" => s.Db.Write(c => SpendLife(c, account.Id, now, "lives_solo", "solo")),
-            "leadb" => s.Db.Write(c =>
+            "solo" => await s.Db.WriteAsync(c => SpendLife(c, account.Id, now, "lives_solo", "solo")),
+            "leadb" => await s.Db.WriteAsync(c =>
             {
                 if (!Contest.IsRunning(c, now))
                 {
@@ -81,44 +84,43 @@ internal static class PlayScripts
         return HasEnoughLives;
     }
 
-    private static string SaveWave(ServerContext s, string username, string password, string waveText)
+    private static async Task<string> SaveWave(ServerContext s, string username, string password, string waveText)
     {
         var account = s.Credentials.Authenticate(username, password);
         if (account is null)
         {
             return AccountScripts.WrongLogin;
         }
+        if (account.Banned)
+        {
+            return AccountBanned;
+        }
         if (!Forms.TryInt(waveText, out var wave) || wave < -1)
         {
             return "Error: invalid wave number";
         }
-        try
-        {
-            SaveProgress(s, account.Id, wave);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            // Still a reply with status 200: an HTTP failure would pause the player's battle.
-            s.Log.LogError("Wave save for {Username} failed: {Code}", account.Username, e.SqliteErrorCode);
-            return "Error: wave not saved";
-        }
+        await SaveProgress(s, account.Id, wave);
         return "Wave Saved";
     }
 
-    private static void SaveProgress(ServerContext s, long playerId, int wave) =>
-        s.Db.Write(c =>
+    private static Task SaveProgress(ServerContext s, long playerId, int wave) =>
+        s.Db.WriteAsync(c =>
         {
             // The battle plays stored progress + 1, so progress stops one short of the last wave of the list.
             var progress = Math.Min(wave, RemoteConfig.ProgressCap(c));
             Players.SaveWaveProgress(c, playerId, progress);
         });
 
-    private static string SpendPack(ServerContext s, string username, string password, string bulletType)
+    private static async Task<string> SpendPack(ServerContext s, string username, string password, string bulletType)
     {
         var account = s.Credentials.Authenticate(username, password);
         if (account is null)
         {
             return "Error: wrong login details";
+        }
+        if (account.Banned)
+        {
+            return AccountBanned;
         }
         var code = bulletType.Trim() switch
         {
@@ -131,7 +133,7 @@ internal static class PlayScripts
         {
             return "Error: invalid bullet type";
         }
-        var left = s.Db.Write(c =>
+        var left = await s.Db.WriteAsync(c =>
         {
             var remaining = Players.SpendPack(c, account.Id, code);
             if (remaining is not null)

@@ -36,11 +36,23 @@ public class ConsoleSettingsTests
         Assert.Equal(new LocalServerOptions().DataDir, ConsoleSettings.Load([], out _)!.Options.DataDir);
     }
 
+    [Fact]
+    public void Limits_come_from_their_configuration_keys_and_keep_their_defaults_otherwise()
+    {
+        var settings = ConsoleSettings.Load(["--Limits:AccountPerSecond=3", "--Limits:OpenBurst=2"], out var problem);
+
+        Assert.True(settings is not null, problem);
+        Assert.Equal(3, settings.Options.Limits.AccountPerSecond);
+        Assert.Equal(2, settings.Options.Limits.OpenBurst);
+        Assert.Equal(new RequestLimits().ClientPerSecond, settings.Options.Limits.ClientPerSecond);
+    }
+
     [Theory]
     [InlineData(new[] { "--verbose" }, "--verbose")]
     [InlineData(new[] { "--port" }, "--port")]
     [InlineData(new[] { "--port", "many" }, "many")]
     [InlineData(new[] { "--Colour=red" }, "--Colour=red")]
+    [InlineData(new[] { "--Limits:Speed=9" }, "--Limits:Speed=9")]
     [InlineData(new[] { "5080" }, "5080")]
     public void Unknown_options_and_unreadable_values_are_refused_with_the_reason(string[] args, string named)
     {

@@ -212,6 +212,19 @@ public sealed partial class PaymentScriptsTests(ServerFixture server) : IClassFi
         Assert.Equal("2", await Poll(player));
     }
 
+    [Fact]
+    public async Task Checkout_index_names_no_payment_so_each_page_is_reached_only_through_its_own_token()
+    {
+        var player = await server.NewPlayer();
+        var (checkout, _) = await OpenAndBind(player, "1000");
+
+        var index = await server.GetText("/checkout/");
+
+        Assert.DoesNotContain(checkout.Split('/')[^1], index);
+        Assert.DoesNotContain("href", index);
+        Assert.Contains("Pay", await server.GetText(checkout));
+    }
+
     [Theory]
     [InlineData("", "", "0")]
     [InlineData("nobody-here", "x", "-1;wrong login details")]
