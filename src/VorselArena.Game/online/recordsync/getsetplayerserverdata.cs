@@ -23,7 +23,7 @@ public sealed class getsetplayerserverdata : Component
     public float timeBeforeNextRequest = 30f;
     public float timeHolder;
 
-    public static getsetplayerserverdata? playerServerDataRef;
+    public static getsetplayerserverdata? playerServerDataRef { get => Shared.playerServerDataRef; set => Shared.playerServerDataRef = value; }
 
     protected override void WhenEnabled()
     {
@@ -131,5 +131,12 @@ public sealed class getsetplayerserverdata : Component
     {
         if (unlimLivesSymbol_gobj is { IsRemoved: false } symbol) symbol.SetShown(unlimited);
         if (leadbLivesCount_gobj is { IsRemoved: false } count) count.SetShown(!unlimited);
+    }
+
+    static ClassWideFields Shared => Runtime.CurrentClassWide<ClassWideFields>();
+
+    sealed class ClassWideFields
+    {
+        public getsetplayerserverdata? playerServerDataRef;
     }
 }
