@@ -22,6 +22,7 @@ public sealed class MainSceneParts
     public Entity ContestPassPanel = null!;
     public Entity NoContestPanel = null!;
     public Entity TransitionPanel = null!;
+    public ShopsParts Shops = null!;
 }
 
 /// <summary>"main": the menu the battles start from, with the play buttons behind the play gate and its panels.</summary>
@@ -43,8 +44,11 @@ public static class MainScene
         spinner.Entity.SetShown(false);
         parts.LoadingSpinner = spinner.Entity;
 
-        parts.SoloLivesShop = MenuLook.Popup(s, canvas, "SoloModeLivesShop", "Out of lives", "You have no solo lives left. Get more lives to play again.");
-        parts.LeadbLivesShop = MenuLook.Popup(s, canvas, "LeadbModeLivesShop", "Out of contest lives", "You have no contest lives left. Get more lives to enter again.");
+        // The shops, with the two lives shops the play gate opens when lives run out.
+        parts.Shops = Shops.Build(s, canvas, settings);
+        parts.SoloLivesShop = parts.Shops.SoloLivesShop;
+        parts.LeadbLivesShop = parts.Shops.LeadbLivesShop;
+
         parts.NoInternetPanel = MenuLook.Popup(s, canvas, "NoInternetPanel", "No connection", "Please check your internet connection and try again.");
         parts.ContestPassPanel = MenuLook.Popup(s, canvas, "YouNeedDrabnikPassPanel", "Contest pass needed", "The contest is open to players holding a contest pass.");
         parts.NoContestPanel = MenuLook.Popup(s, canvas, "NoContestGoingOnPanel", "No contest right now", "No contest is running at the moment. Come back soon!");
