@@ -40,7 +40,7 @@ public static class Program
             settings = settings.WithLocalServer(server.BaseUrl, server.LeaderboardReadCode, server.LeaderboardWriteCode);
 
         var opener = new UrlOpener(runtime.Log);
-        runtime.Device.Opener = server is null ? opener.Open : url => opener.Open(LocalCheckout(url, server));
+        runtime.Device.Opener = opener.Open;
 
         using var transport = new HttpTransport();
         runtime.UseWeb(transport);
@@ -99,16 +99,6 @@ public static class Program
         runtime.Log.Line(running);
         Console.Error.WriteLine(running);
         return server;
-    }
-
-    /// <summary>
-    /// The payment page address the game builds can't carry a port, so while the local server runs its checkout
-    /// pages are reached by rewriting that address onto the server.
-    /// </summary>
-    static string LocalCheckout(string url, LocalServer server)
-    {
-        const string gatewayPage = "https://localhost/checkout/";
-        return url.StartsWith(gatewayPage, StringComparison.Ordinal) ? server.CheckoutBase + url[gatewayPage.Length..] : url;
     }
 
     static bool TryParse(string[] args, out HostSettings host, out string[] settingArgs, out string problem)

@@ -31,6 +31,8 @@ public sealed class GameSettings
         ["soloLivesDataURL"] = "/shop/sololives.txt",
         ["leadBLivesDataURL"] = "/shop/leadblives.txt",
         ["iapRemoteValsURL"] = "/shop/iapvals.txt",
+        ["soloCoinLivesURL"] = "/shop/sololives_coins.txt",
+        ["leadbCoinLivesURL"] = "/shop/leadblives_coins.txt",
         ["inGameStuffURL"] = "/menu/jackpot.txt",
         ["updatesAndStuffURL"] = "/menu/version.txt",
     };
@@ -74,6 +76,13 @@ public sealed class GameSettings
     /// <summary>Folder of the local server's database; the data folder unless set.</summary>
     public string StandInDataDir { get; private set; } = "";
 
+    /// <summary>
+    /// The local server's own checkout pages ("http://127.0.0.1:PORT/checkout/") while the game plays against it;
+    /// empty otherwise. The payment page address built from a deposit reply has no port, so its local form is
+    /// moved onto this address.
+    /// </summary>
+    public string LocalCheckoutBase { get; private set; } = "";
+
     /// <summary>This build's version number, as the scenes' version checks compare it with the server's.</summary>
     public int BuildVersion { get; private set; } = 1;
 
@@ -94,6 +103,8 @@ public sealed class GameSettings
     /// is logged in, "french" chooses French, "prizes" opens the prizes dialog; empty in play.
     /// </summary>
     public string ShowcaseMenu { get; private set; } = "";
+    /// <summary>Opens a shop screen of "main" at start ("coins", "solo", "leadb", "bullets", or "verifying" for the coin shop under its payment panel), for screenshots; empty in play.</summary>
+    public string ShowcaseShop { get; private set; } = "";
 
     /// <summary>Optional addresses that no part of the game writes; null unless configured.</summary>
     public string? PrintStuffUrl { get; private set; }
@@ -156,6 +167,7 @@ public sealed class GameSettings
         s.ShowcaseCombat = c.GetValue("Game:ShowcaseCombat", false);
         s.ShowcaseEnemies = c.GetValue("Game:ShowcaseEnemies", false);
         s.ShowcaseMenu = Text(c, "Game:ShowcaseMenu", "");
+        s.ShowcaseShop = Text(c, "Game:ShowcaseShop", "");
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)
@@ -178,6 +190,7 @@ public sealed class GameSettings
         s.LeaderboardBase = host + "/";
         s.LeaderboardReadCode = readCode;
         s.LeaderboardWriteCode = writeCode;
+        s.LocalCheckoutBase = host + "/checkout/";
         s.addresses = new();
         return s;
     }

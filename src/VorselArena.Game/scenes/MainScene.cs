@@ -24,6 +24,7 @@ public sealed class MainSceneParts
     public Entity ContestPassPanel = null!;
     public Entity NoContestPanel = null!;
     public Entity TransitionPanel = null!;
+    public ShopsParts Shops = null!;
 }
 
 /// <summary>
@@ -61,10 +62,11 @@ public static class MainScene
         spinner.Entity.SetShown(false);
         parts.LoadingSpinner = spinner.Entity;
 
-        parts.SoloLivesShop = GatePopup(s, canvas, texts, "SoloModeLivesShop", "Out of lives", "You have no solo lives left. Get more lives to play again.",
-            "Plus de vies", "Vous n'avez plus de vies en solo. Obtenez-en d'autres pour rejouer.");
-        parts.LeadbLivesShop = GatePopup(s, canvas, texts, "LeadbModeLivesShop", "Out of contest lives", "You have no contest lives left. Get more lives to enter again.",
-            "Plus de vies de concours", "Vous n'avez plus de vies de concours. Obtenez-en d'autres pour y revenir.");
+        // The shops, with the two lives shops the play gate opens when lives run out.
+        parts.Shops = Shops.Build(s, canvas, settings);
+        parts.SoloLivesShop = parts.Shops.SoloLivesShop;
+        parts.LeadbLivesShop = parts.Shops.LeadbLivesShop;
+
         parts.NoInternetPanel = GatePopup(s, canvas, texts, "NoInternetPanel", "No connection", "Please check your internet connection and try again.",
             "Pas de connexion", "Vérifiez votre connexion internet et réessayez.");
         parts.ContestPassPanel = GatePopup(s, canvas, texts, "YouNeedDrabnikPassPanel", "Contest pass needed", "The contest is open to players holding a contest pass.",

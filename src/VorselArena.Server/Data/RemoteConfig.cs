@@ -55,6 +55,14 @@ internal static class RemoteConfig
         c.Row("SELECT lives, coins_price FROM coin_lives_packs WHERE mode = $m AND pack_number = $n",
             r => new LivesOffer(r.GetInt64(0), r.GetInt64(1)), ("$m", mode), ("$n", pack));
 
+    /// <summary>The lives packs one mode sells for coins, by pack number from 1: the lives on one line, the coin prices on the next.</summary>
+    public static string CoinLivesOffers(SqliteConnection c, string mode)
+    {
+        var packs = c.Rows("SELECT lives, coins_price FROM coin_lives_packs WHERE mode = $m ORDER BY pack_number",
+            r => (Lives: r.GetInt64(0), Price: r.GetInt64(1)), ("$m", mode));
+        return string.Join(";", packs.Select(p => p.Lives)) + "\n" + string.Join(";", packs.Select(p => p.Price));
+    }
+
     public static BulletOffer BulletOffer(SqliteConnection c, int code) =>
         c.Row("SELECT name, shop_qty, shop_coins_price FROM bullet_kinds WHERE code = $c",
             r => new BulletOffer(r.GetString(0), r.GetInt64(1), r.GetInt64(2)), ("$c", code))!;

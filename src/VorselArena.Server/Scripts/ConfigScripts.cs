@@ -32,6 +32,9 @@ internal static class ConfigScripts
         Get("/shop/coins.txt", c => RemoteConfig.Catalogue(c, "coins"));
         Get("/shop/sololives.txt", c => RemoteConfig.Catalogue(c, "solo"));
         Get("/shop/leadblives.txt", c => RemoteConfig.Catalogue(c, "leadb"));
+        // What the coin-paid lives scripts charge, so the shops show the very offers those scripts sell.
+        Get("/shop/sololives_coins.txt", c => RemoteConfig.CoinLivesOffers(c, "solo"));
+        Get("/shop/leadblives_coins.txt", c => RemoteConfig.CoinLivesOffers(c, "leadb"));
         Get("/shop/iapvals.txt", c => RemoteConfig.Values(c, "iap_quantities") + "\n" + RemoteConfig.Values(c, "iap_prices"));
 
         Get("/menu/jackpot.txt", c => RemoteConfig.Values(c, "jackpot"));

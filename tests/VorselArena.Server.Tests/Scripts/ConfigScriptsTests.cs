@@ -17,6 +17,8 @@ public sealed class ConfigScriptsTests(ServerFixture server) : IClassFixture<Ser
     [InlineData("/shop/coins.txt", "100;250;600;1500;4000\n0;25;100;300;1000\n500;1000;2000;5000;10000")]
     [InlineData("/shop/sololives.txt", "5;12;30\n0;2;6\n300;700;1500")]
     [InlineData("/shop/leadblives.txt", "5;1;15;40;0\n0;0;3;10;0\n400;2500;900;1800;7500")]
+    [InlineData("/shop/sololives_coins.txt", "3;10;25\n30;90;200")]
+    [InlineData("/shop/leadblives_coins.txt", "3;10;25\n50;150;350")]
     [InlineData("/shop/iapvals.txt", "100;250;600;1500;4000;10000\n500;1000;2000;5000;10000;15000")]
     [InlineData("/menu/jackpot.txt", "50000 FCFA")]
     [InlineData("/menu/version.txt", "7")]

@@ -59,8 +59,12 @@ public sealed class TranslatorTests
         panel.SetShown(true);
         f.H.Step();
 
+        // The gate's solo lives panel is the solo lives shop.
         var shown = panel.GetAllInTree<UiText>().Select(t => t.Text).ToArray();
-        Assert.Equal(new[] { "Plus de vies", "Vous n'avez plus de vies en solo. Obtenez-en d'autres pour rejouer.", "Fermer" }, shown);
+        Assert.Equal("Vies solo", shown[0]);
+        Assert.Contains("Fermer", shown);
+        Assert.DoesNotContain("Solo lives", shown);
+        Assert.DoesNotContain("Close", shown);
     }
 
     public static TheoryData<string?, bool> Stored => new()
