@@ -132,7 +132,7 @@ public sealed partial class Runtime : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                ForEachActive(static c => c.InvokeEachPhysicsStep(), "EachPhysicsStep");
+                ForEachActive(physicsStep: true);
                 ForEachSystem(static s => s.PhysicsStep(s.Runtime.Time.FixedStep), "physics");
             }
             finally
@@ -142,7 +142,7 @@ public sealed partial class Runtime : IDisposable
         }
         if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > Time.FixedStep) physicsAccumulator = 0;
 
-        ForEachActive(static c => c.InvokeEachFrame(), "EachFrame");
+        ForEachActive(physicsStep: false);
 
         ResumeRoutines(frameEnd: false);
 
@@ -286,14 +286,29 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    void ForEachActive(Action<Component> hook, string name)
+    // The steps of every component go through one guarded loop rather than a guarded call each: a fault is
+    // reported against the component that threw and the walk goes on after it.
+    void ForEachActive(bool physicsStep)
     {
         var count = components.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = components[i];
-            if (!c.Started || !c.ActiveAndEnabled) continue;
-            Call(c, hook, name);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = components[i];
+                    if (!c.Started || !c.ActiveAndEnabled) continue;
+                    if (physicsStep) c.InvokeEachPhysicsStep();
+                    else c.InvokeEachFrame();
+                }
+            }
+            catch (Exception ex)
+            {
+                ReportFault(components[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
+                i++;
+            }
         }
     }
 
