@@ -187,20 +187,60 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Brings built trees into the live world: registers them, then runs their creation hooks.</summary>
     internal void Wake(IReadOnlyList<Entity> roots)
     {
-        var woken = new List<Entity>();
-        foreach (var root in roots)
-            foreach (var e in root.Tree())
-            {
-                if (e.Awake) continue;
-                e.Awake = true;
-                Register(e);
-                woken.Add(e);
-            }
+        var woken = BorrowEntities();
+        foreach (var root in roots) root.CollectTree(woken);
+        // A root moved under another root's tree comes twice; it wakes once, where it is first met.
+        var count = 0;
+        for (var i = 0; i < woken.Count; i++)
+        {
+            var e = woken[i];
+            if (e.Awake) continue;
+            e.Awake = true;
+            Register(e);
+            woken[count++] = e;
+        }
+        woken.RemoveRange(count, woken.Count - count);
+        var hooked = BorrowComponents();
         foreach (var e in woken)
         {
             if (!e.ShownInTree || e.IsRemoved) continue;
-            foreach (var c in e.Components.ToArray()) CreateAndEnable(c);
+            hooked.AddRange(e.Components);
+            foreach (var c in hooked) CreateAndEnable(c);
+            hooked.Clear();
         }
+        GiveBack(hooked);
+        GiveBack(woken);
+    }
+
+    // Lists for walking a tree or a copy of an entity's components while hooks run, kept for the next spawn or
+    // removal; hooks that spawn or remove in turn find none spare and get their own.
+    List<Entity>? spareEntities;
+    List<Component>? spareComponents;
+
+    internal List<Entity> BorrowEntities()
+    {
+        var list = spareEntities ?? new List<Entity>();
+        spareEntities = null;
+        return list;
+    }
+
+    internal List<Component> BorrowComponents()
+    {
+        var list = spareComponents ?? new List<Component>();
+        spareComponents = null;
+        return list;
+    }
+
+    internal void GiveBack(List<Entity> list)
+    {
+        list.Clear();
+        spareEntities = list;
+    }
+
+    internal void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        spareComponents = list;
     }
 
     void Register(Entity e)
