@@ -7,6 +7,8 @@ public sealed class MotionSystem : RuntimeSystem
 {
     readonly List<MotionStates> machines = new();
     readonly List<Tween> tweens = new();
+    readonly List<MotionStates> advancingMachines = new();
+    readonly List<Tween> advancingTweens = new();
 
     public override int Order => 20;
 
@@ -23,11 +25,18 @@ public sealed class MotionSystem : RuntimeSystem
     protected internal override void Advance(float scaledSeconds, float unscaledSeconds)
     {
         machines.RemoveAll(static m => m.IsGone || !m.Enabled);
-        foreach (var m in machines.ToArray())
+        // What a step starts or stops changes the lists; each is stepped from a copy kept for every frame.
+        advancingMachines.Clear();
+        advancingMachines.AddRange(machines);
+        foreach (var m in advancingMachines)
             if (m.ActiveAndEnabled) m.Advance(scaledSeconds);
+        advancingMachines.Clear();
 
         tweens.RemoveAll(static t => t.IsGone || !t.Playing);
-        foreach (var t in tweens.ToArray())
+        advancingTweens.Clear();
+        advancingTweens.AddRange(tweens);
+        foreach (var t in advancingTweens)
             if (t.ActiveAndEnabled) t.Advance(scaledSeconds);
+        advancingTweens.Clear();
     }
 }

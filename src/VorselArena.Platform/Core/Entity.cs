@@ -133,6 +133,13 @@ public sealed class Entity : ILifetime
                 yield return d;
     }
 
+    /// <summary>This entity and all below it added to a list, in the order of <see cref="Tree"/>.</summary>
+    internal void CollectTree(List<Entity> into)
+    {
+        into.Add(this);
+        foreach (var c in children) c.CollectTree(into);
+    }
+
     // ---- placement
 
     Vector3 localPosition;

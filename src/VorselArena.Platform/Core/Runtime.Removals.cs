@@ -71,13 +71,24 @@ public sealed partial class Runtime
     internal void RemoveNow(Entity top)
     {
         if (top.IsRemoved) return;
-        var tree = top.Tree().ToList();
+        var tree = BorrowEntities();
+        top.CollectTree(tree);
+        var hooked = BorrowComponents();
         foreach (var e in tree)
-            foreach (var c in e.Components.ToArray())
+        {
+            hooked.AddRange(e.Components);
+            foreach (var c in hooked)
                 if (c.WasActive) DisableNow(c);
+            hooked.Clear();
+        }
         foreach (var e in tree)
-            foreach (var c in e.Components.ToArray())
+        {
+            hooked.AddRange(e.Components);
+            foreach (var c in hooked)
                 if (c.Created && !c.Removed) Call(c, static x => x.InvokeWhenRemoved(), "WhenRemoved");
+            hooked.Clear();
+        }
+        GiveBack(hooked);
         foreach (var e in tree)
         {
             StopRoutinesOf(e);
@@ -89,6 +100,7 @@ public sealed partial class Runtime
             e.IsRemoved = true;
             for (var i = 0; i < systems.Count; i++) systems[i].EntityRemoved(e);
         }
+        GiveBack(tree);
         compactEntities = compactComponents = true;
     }
 

@@ -132,7 +132,7 @@ public sealed partial class Runtime : IDisposable
             Time.InPhysicsStep = true;
             try
             {
-                ForEachActive(static c => c.InvokeEachPhysicsStep(), "EachPhysicsStep");
+                ForEachActive(physicsStep: true);
                 ForEachSystem(static s => s.PhysicsStep(s.Runtime.Time.FixedStep), "physics");
             }
             finally
@@ -142,7 +142,7 @@ public sealed partial class Runtime : IDisposable
         }
         if (steps == MaxPhysicsStepsPerFrame && physicsAccumulator > Time.FixedStep) physicsAccumulator = 0;
 
-        ForEachActive(static c => c.InvokeEachFrame(), "EachFrame");
+        ForEachActive(physicsStep: false);
 
         ResumeRoutines(frameEnd: false);
 
@@ -187,20 +187,60 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Brings built trees into the live world: registers them, then runs their creation hooks.</summary>
     internal void Wake(IReadOnlyList<Entity> roots)
     {
-        var woken = new List<Entity>();
-        foreach (var root in roots)
-            foreach (var e in root.Tree())
-            {
-                if (e.Awake) continue;
-                e.Awake = true;
-                Register(e);
-                woken.Add(e);
-            }
+        var woken = BorrowEntities();
+        foreach (var root in roots) root.CollectTree(woken);
+        // A root moved under another root's tree comes twice; it wakes once, where it is first met.
+        var count = 0;
+        for (var i = 0; i < woken.Count; i++)
+        {
+            var e = woken[i];
+            if (e.Awake) continue;
+            e.Awake = true;
+            Register(e);
+            woken[count++] = e;
+        }
+        woken.RemoveRange(count, woken.Count - count);
+        var hooked = BorrowComponents();
         foreach (var e in woken)
         {
             if (!e.ShownInTree || e.IsRemoved) continue;
-            foreach (var c in e.Components.ToArray()) CreateAndEnable(c);
+            hooked.AddRange(e.Components);
+            foreach (var c in hooked) CreateAndEnable(c);
+            hooked.Clear();
         }
+        GiveBack(hooked);
+        GiveBack(woken);
+    }
+
+    // Lists for walking a tree or a copy of an entity's components while hooks run, kept for the next spawn or
+    // removal; hooks that spawn or remove in turn find none spare and get their own.
+    List<Entity>? spareEntities;
+    List<Component>? spareComponents;
+
+    internal List<Entity> BorrowEntities()
+    {
+        var list = spareEntities ?? new List<Entity>();
+        spareEntities = null;
+        return list;
+    }
+
+    internal List<Component> BorrowComponents()
+    {
+        var list = spareComponents ?? new List<Component>();
+        spareComponents = null;
+        return list;
+    }
+
+    internal void GiveBack(List<Entity> list)
+    {
+        list.Clear();
+        spareEntities = list;
+    }
+
+    internal void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        spareComponents = list;
     }
 
     void Register(Entity e)
@@ -286,14 +326,29 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
-    void ForEachActive(Action<Component> hook, string name)
+    // The steps of every component go through one guarded loop rather than a guarded call each: a fault is
+    // reported against the component that threw and the walk goes on after it.
+    void ForEachActive(bool physicsStep)
     {
         var count = components.Count;
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        while (i < count)
         {
-            var c = components[i];
-            if (!c.Started || !c.ActiveAndEnabled) continue;
-            Call(c, hook, name);
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var c = components[i];
+                    if (!c.Started || !c.ActiveAndEnabled) continue;
+                    if (physicsStep) c.InvokeEachPhysicsStep();
+                    else c.InvokeEachFrame();
+                }
+            }
+            catch (Exception ex)
+            {
+                ReportFault(components[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
+                i++;
+            }
         }
     }
 

@@ -21,19 +21,37 @@ public sealed partial class NavSurface
     /// </summary>
     public NavPath FindPath(Vector3 from, Vector3 to)
     {
-        if (!Build()) return NavPath.None;
-        if (!NearestOpen(from, float.PositiveInfinity, out var start, out var startCell)) return NavPath.None;
-        NearestOpen(to, float.PositiveInfinity, out var goal, out var goalCell);
+        var corners = new List<Vector3>();
+        var status = FindPath(from, to, corners, out var goal);
+        return status == NavPathStatus.Invalid ? NavPath.None : new NavPath(status, corners, goal);
+    }
 
-        if (InSight(start, goal)) return new NavPath(NavPathStatus.Complete, new[] { start, goal }, goal);
+    /// <summary>
+    /// The corners of <see cref="FindPath(Vector3, Vector3)"/> into a list the caller keeps, so a walker sent on
+    /// every frame leaves nothing to collect. An invalid path leaves the list as it was.
+    /// </summary>
+    internal NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners, out Vector3 goal)
+    {
+        goal = Vector3.Zero;
+        if (!Build()) return NavPathStatus.Invalid;
+        if (!NearestOpen(from, float.PositiveInfinity, out var start, out var startCell)) return NavPathStatus.Invalid;
+        NearestOpen(to, float.PositiveInfinity, out goal, out var goalCell);
+
+        corners.Clear();
+        corners.Add(start);
+        if (InSight(start, goal))
+        {
+            corners.Add(goal);
+            return NavPathStatus.Complete;
+        }
         var end = Search(startCell, goalCell);
         var cells = pathCells;
         cells.Clear();
         for (var i = end; i != -1; i = cameFrom[i]) cells.Add(i);
         cells.Reverse();
         var reached = end == goalCell;
-        var last = reached ? goal : Centre(end);
-        return new NavPath(reached ? NavPathStatus.Complete : NavPathStatus.Partial, Pull(start, last, cells), goal);
+        Pull(start, reached ? goal : Centre(end), cells, corners);
+        return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     // A* over 8 neighbours without cutting corners; ties go to the lower remaining estimate, then the lower cell
@@ -112,9 +130,8 @@ public sealed partial class NavSurface
     bool Open(int c, int r) => c >= 0 && c < cols && r >= 0 && r < rows && open[r * cols + c];
 
     // String pulling: from each corner, go straight to the farthest cell of the path still in sight.
-    List<Vector3> Pull(Vector3 start, Vector3 end, List<int> cells)
+    void Pull(Vector3 start, Vector3 end, List<int> cells, List<Vector3> corners)
     {
-        var corners = new List<Vector3> { start };
         var anchor = start;
         var at = 0;
         while (!InSight(anchor, end))
@@ -127,7 +144,6 @@ public sealed partial class NavSurface
             at = j;
         }
         corners.Add(end);
-        return corners;
     }
 
     /// <summary>Whether the straight line between two points crosses only open cells (both cells at a corner).</summary>

@@ -132,13 +132,19 @@ public sealed partial class NavSurface : RuntimeSystem
 
     internal void Unregister(NavWalker w) => walkers.Remove(w);
 
+    readonly List<NavWalker> advancing = new();
+
     /// <summary>Snaps a point to the surface within one unit, the way a walker lands on it when enabled.</summary>
     internal bool Land(Vector3 p, out Vector3 on) => TrySample(p, 1f, AllAreas, out on);
 
     protected internal override void Advance(float scaledSeconds, float unscaledSeconds)
     {
         if (walkers.Count == 0) return;
-        foreach (var w in walkers.ToArray()) w.Advance(scaledSeconds);
+        // A walker may leave the list while the others step; they step from a copy kept for every frame.
+        advancing.Clear();
+        advancing.AddRange(walkers);
+        foreach (var w in advancing) w.Advance(scaledSeconds);
+        advancing.Clear();
     }
 
     protected internal override void SceneUnloading()

@@ -15,6 +15,8 @@ public sealed class NavWalker : Component
     const float LandingReach = 1f;
 
     IReadOnlyList<Vector3>? corners;
+    // The walker's own path, filled anew by each destination; corners points at it while there is a path.
+    readonly List<Vector3> path = new();
     int next;
 
     /// <summary>Units per second.</summary>
@@ -72,13 +74,13 @@ public sealed class NavWalker : Component
         // Callers send the same destination frame after frame; the path to it stands.
         if (corners is not null && next < corners.Count && nav.TrySample(target, float.PositiveInfinity, NavSurface.AllAreas, out var goal) && goal == Destination)
             return PathStatus == NavPathStatus.Complete;
-        var path = nav.FindPath(Entity.Position, target);
-        if (path.Status == NavPathStatus.Invalid) throw new NavException("agent is not on a navigation surface");
-        corners = path.Corners;
+        var status = nav.FindPath(Entity.Position, target, path, out var reachedFor);
+        if (status == NavPathStatus.Invalid) throw new NavException("agent is not on a navigation surface");
+        corners = path;
         next = 1;
-        Destination = path.Target;
-        PathStatus = path.Status;
-        return path.Status == NavPathStatus.Complete;
+        Destination = reachedFor;
+        PathStatus = status;
+        return status == NavPathStatus.Complete;
     }
 
     /// <summary>Forgets the path; the walker stands.</summary>

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
             foreach (var s in bucket)
                 if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
         }
-        return nearest.Best is null ? null : new RayHit(origin + direction * nearest.Distance, nearest.Normal, nearest.Distance, nearest.Best);
+        return nearest.Best is null ? null : new RayHit?(new RayHit(origin + direction * nearest.Distance, nearest.Normal, nearest.Distance, nearest.Best));
     }
 
     /// <summary>The nearest entry so far; of solids entered at the same distance, the one created first.</summary>

@@ -3,8 +3,8 @@ using VorselArena.Platform.Core;
 
 namespace VorselArena.Platform.Physics;
 
-/// <summary>Where a ray entered a solid.</summary>
-public sealed record RayHit(Vector3 Point, Vector3 Normal, float Distance, Solid Solid)
+/// <summary>Where a ray entered a solid; a value, so that casting every frame leaves nothing to collect.</summary>
+public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distance, Solid Solid)
 {
     public Entity SolidEntity => Solid.Entity;
 

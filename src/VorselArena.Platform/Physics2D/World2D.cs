@@ -18,6 +18,10 @@ public sealed class World2D : RuntimeSystem
     readonly HashSet<(long, long)> touching = new();
     readonly HashSet<(long, long)> still = new();
     readonly List<(Solid2D, Solid2D)> began = new();
+    // Kept from step to step so that a step allocates nothing.
+    readonly List<Body2D> moving = new();
+    readonly List<Solid2D> own = new();
+    readonly List<Solid2D> live = new();
     long nextSerial;
 
     public override int Order => 5;
@@ -51,16 +55,25 @@ public sealed class World2D : RuntimeSystem
 
     protected internal override void PhysicsStep(float step)
     {
-        foreach (var b in bodies.ToArray())
+        moving.Clear();
+        moving.AddRange(bodies);
+        foreach (var b in moving)
             if (b.ActiveAndEnabled) Move(b, step);
+        moving.Clear();
         FindTouches();
     }
 
     void Move(Body2D b, float step)
     {
-        var own = solids.Where(s => s.ActiveAndEnabled && s.Body == b).ToList();
+        own.Clear();
+        var thinnest = float.PositiveInfinity;
+        foreach (var s in solids)
+            if (s.ActiveAndEnabled && s.Body == b)
+            {
+                own.Add(s);
+                thinnest = MathF.Min(thinnest, s.Thinness);
+            }
         var travel = b.Velocity * step;
-        var thinnest = own.Count == 0 ? float.PositiveInfinity : own.Min(s => s.Thinness);
         var steps = Math.Clamp((int)MathF.Ceiling(travel.Length() / MathF.Max(thinnest * 0.5f, 1e-3f)), 1, MaxSubsteps);
         var velocity = b.Velocity;
         for (var i = 0; i < steps; i++)
@@ -84,9 +97,11 @@ public sealed class World2D : RuntimeSystem
     {
         still.Clear();
         began.Clear();
-        var live = solids.Where(s => s.ActiveAndEnabled).ToArray();
-        for (var i = 0; i < live.Length; i++)
-            for (var j = i + 1; j < live.Length; j++)
+        live.Clear();
+        foreach (var s in solids)
+            if (s.ActiveAndEnabled) live.Add(s);
+        for (var i = 0; i < live.Count; i++)
+            for (var j = i + 1; j < live.Count; j++)
             {
                 var a = live[i];
                 var b = live[j];

@@ -26,6 +26,9 @@ public sealed class UiDispatcher : RuntimeSystem
     readonly List<UiImage> fades = new();
     readonly List<UiRoot> canvases = new();
     List<IPointerHover> hovered = new();
+    // The hover lists of this frame and the one before swap roles, so a hovering pointer allocates nothing.
+    List<IPointerHover> hoverScratch = new();
+    readonly List<IPointerHover> leaving = new();
     IReadOnlyList<UiRoot>? frameRoots;
 
     public override int Order => -100;
@@ -182,15 +185,20 @@ public sealed class UiDispatcher : RuntimeSystem
 
     void Hover(Vector2 p)
     {
-        var now = new List<IPointerHover>();
+        var now = hoverScratch;
+        now.Clear();
         for (var e = HitTest(p); e is not null; e = e.Parent)
             foreach (var c in e.Components)
                 if (c is IPointerHover h && c.ActiveAndEnabled) now.Add(h);
         var info = new PointerInfo(0, PointerButton.Primary, p, p, Vector2.Zero);
-        foreach (var h in hovered.ToArray())
+        leaving.Clear();
+        leaving.AddRange(hovered);
+        foreach (var h in leaving)
             if (!now.Contains(h) && h is Component { IsGone: false }) h.PointerLeft(info);
+        leaving.Clear();
         foreach (var h in now)
             if (!hovered.Contains(h)) h.PointerEntered(info);
+        hoverScratch = hovered;
         hovered = now;
     }
 

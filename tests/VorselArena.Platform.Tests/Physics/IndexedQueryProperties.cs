@@ -99,7 +99,7 @@ public class IndexedQueryProperties
         var nearest = world.CastRay(from, direction, distance, mask);
         var expectedAll = float.IsInfinity(distance) ? Walking(rt, from, direction, 1e9f, mask ?? LayerSet.Rays) : expected;
         // The nearest hit's tie goes to the solid registered first.
-        var expectedNearest = expected.OrderBy(h => h.Distance).ThenBy(h => h.Solid.Serial).FirstOrDefault();
+        var expectedNearest = expected.OrderBy(h => h.Distance).ThenBy(h => h.Solid.Serial).Select(h => (RayHit?)h).FirstOrDefault();
         return all.SequenceEqual(expectedAll) && Equals(nearest, expectedNearest);
     }
 

@@ -59,7 +59,7 @@ public class MotionTests
         w.Steps(100);
 
         Assert.True(player.Position.X < -1f, $"slid to {player.Position}");
-        var wall = w.World.CastRay(player.Position + new Vector3(0, 1, 0), Vector3.UnitZ)!;
+        var wall = w.World.CastRay(player.Position + new Vector3(0, 1, 0), Vector3.UnitZ)!.Value;
         Assert.True(wall.Distance > 0.45f);
     }
 

@@ -20,7 +20,7 @@ public class RayTests
         Assert.Equal(9.99f, hit.Distance, 3);
         Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
         Assert.Equal("Wall", nearest?.SolidEntity.Name);
-        Assert.Equal(new Vector3(0, 1, 9.99f), nearest!.Point);
+        Assert.Equal(new Vector3(0, 1, 9.99f), nearest!.Value.Point);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class RayTests
         var sight = w.World.CastRay(new(0, 1, 0), new(0, 0, 1), 25f);
 
         Assert.Equal("Player", sight?.Owner.Name);
-        Assert.Equal(5.5f, sight!.Distance, 4);
+        Assert.Equal(5.5f, sight!.Value.Distance, 4);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class RayTests
         part.LocalPosition = new(0, 1, 5);
         part.Add(new BallSolid { Radius = 0.5f });
 
-        var hit = w.World.CastRay(new(0, 1, 0), Vector3.UnitZ)!;
+        var hit = w.World.CastRay(new(0, 1, 0), Vector3.UnitZ)!.Value;
 
         Assert.Same(part, hit.SolidEntity);
         Assert.Same(enemy, hit.Owner);
@@ -126,7 +126,7 @@ public class RayTests
         var w = new PhysicsFixture();
         w.Box("Diamond", new(0, 1, 5), new(2, 2, 2), yawDeg: 45f);
 
-        var hit = w.World.CastRay(new(0, 1, 0), Vector3.UnitZ)!;
+        var hit = w.World.CastRay(new(0, 1, 0), Vector3.UnitZ)!.Value;
 
         Assert.Equal(5f - MathF.Sqrt(2f), hit.Distance, 4);
         Assert.Equal(-1f / MathF.Sqrt(2f), hit.Normal.Z, 4);
@@ -140,8 +140,8 @@ public class RayTests
         off.Get<BoxSolid>()!.Enabled = false;
         w.Capsule("Standing", new(0, 0, 0), body: true).Position = new(0, 0, 8);
 
-        var down = w.World.CastRay(new(0, 10, 8), -Vector3.UnitY)!;
-        var forward = w.World.CastRay(new(0, 1, 0), Vector3.UnitZ)!;
+        var down = w.World.CastRay(new(0, 10, 8), -Vector3.UnitY)!.Value;
+        var forward = w.World.CastRay(new(0, 1, 0), Vector3.UnitZ)!.Value;
 
         Assert.Equal(8f, down.Distance, 4);
         Assert.Equal(Vector3.UnitY, down.Normal);

@@ -108,7 +108,7 @@ public sealed class EnemyMovement : EnemyConfigFetcher
         sightRay = new Ray(from, along.LengthSquared() > 1e-12f ? Vector3.Normalize(along) : Entity.Forward);
         sightHit = Runtime.Physics.CastRay(sightRay.Origin, sightRay.Direction, SightRange, shootableMask);
         if (sightHit is null) return;
-        if (sightHit.Owner.Tag == PlayerTag)
+        if (sightHit.Value.Owner.Tag == PlayerTag)
         {
             roamPoint = target.Position;
             hasRoamPoint = true;

@@ -156,17 +156,17 @@ public sealed class bomberManBehave : EnemyConfigFetcher, IContactHandler
         var from = eye.Position;
         var direction = eye.Up;
         var hit = Runtime.Physics.CastRay(from, direction, rayDistance);
-        if (hit is not null && hit.SolidEntity.Tag == PlayerTag)
+        if (hit is { } seen && seen.SolidEntity.Tag == PlayerTag)
         {
-            if (line is not null) VorselEnemyKit.Draw(line, from, hit.Point, hitPlayerColour);
+            if (line is not null) VorselEnemyKit.Draw(line, from, seen.Point, hitPlayerColour);
             attackTimer += Time.FrameDelta * ChargePerEye;
-            VorselEnemyKit.Flash(hitEffectOnPlayer, hit.Point, hitEffectOnPlayer?.Rotation ?? Quaternion.Identity, EffectSeconds);
+            VorselEnemyKit.Flash(hitEffectOnPlayer, seen.Point, hitEffectOnPlayer?.Rotation ?? Quaternion.Identity, EffectSeconds);
             if (laserAudio is not null && eletricSound is not null)
             {
                 laserAudio.Clip = eletricSound;
                 laserAudio.Play();
             }
-            Log.Line(RayHitLine + hit.SolidEntity.Name);
+            Log.Line(RayHitLine + seen.SolidEntity.Name);
             return;
         }
         if (line is not null) VorselEnemyKit.Draw(line, from, from + direction * rayDistance, noHitPlayerColour);

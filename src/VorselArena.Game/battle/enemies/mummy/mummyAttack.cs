@@ -49,10 +49,10 @@ public sealed class mummyAttack : Component
         var direction = -source.Right;
         var hit = Runtime.Physics.CastRay(from, direction, rayDistance);
         var end = hit?.Point ?? from + direction * rayDistance;
-        var touching = hit is not null && hit.SolidEntity.Tag == PlayerTag;
+        var touching = hit is { } seen && seen.SolidEntity.Tag == PlayerTag;
         if (beamLine is not null) VorselEnemyKit.Draw(beamLine, from, end, touching ? hitPlayerColour : noHitPlayerColour);
         if (!touching) return;
-        var name = hit!.SolidEntity.Name;
+        var name = hit!.Value.SolidEntity.Name;
         Log.Line(SomethingInFrontLine + name);
         Log.Line(name);
         if (playerHealth is { currentHealth: > 0 }) playerHealth.TakeDamage(attackDamage);
