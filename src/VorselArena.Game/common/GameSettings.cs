@@ -110,8 +110,8 @@ public sealed class GameSettings
 
     /// <summary>
     /// Stages "HomeScene" for a screenshot, a comma-separated list: "accepted" (terms already accepted, first
-    /// notices seen), "shop", "settings", "names" (the name-and-e-mail form), "country" (the name-and-country
-    /// form), "shooting" (the shooting-mode panel); empty in play.
+    /// notices seen), "french", "shop", "settings", "names" (the name-and-e-mail form), "country" (the
+    /// name-and-country form), "shooting" (the shooting-mode panel); empty in play.
     /// </summary>
     public string ShowcaseHome { get; private set; } = "";
 
