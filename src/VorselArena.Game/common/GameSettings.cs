@@ -110,6 +110,22 @@ public sealed class GameSettings
     public string? PrintStuffUrl { get; private set; }
     public string? SaveWinnersUrl { get; private set; }
 
+    /// <summary>The home menu's version reply, stored under "printstuffUrl": the configured one, else the game host's.</summary>
+    public string PrintStuffAddress => PrintStuffUrl ?? OnGameHost("/menu/homeversion.txt");
+
+    /// <summary>The maker's page in the app store, which the older menus open for updates and other games.</summary>
+    public string AppStorePage { get; private set; } = "https://apps.vorsel-arena.invalid/maker";
+
+    /// <summary>The help page the older settings panel links to.</summary>
+    public string SupportPage { get; private set; } = "https://support.vorsel-arena.invalid/";
+
+    /// <summary>
+    /// Stages "HomeScene" for a screenshot, a comma-separated list: "accepted" (terms already accepted, first
+    /// notices seen), "french", "shop", "settings", "names" (the name-and-e-mail form), "country" (the
+    /// name-and-country form), "shooting" (the shooting-mode panel); empty in play.
+    /// </summary>
+    public string ShowcaseHome { get; private set; } = "";
+
     /// <summary>The payout and oldest sign-up address, stored under "savestuffUrl".</summary>
     public string SaveStuffUrl => Join(PayoutHost, "/saveUserPayRequest.php");
 
@@ -168,6 +184,9 @@ public sealed class GameSettings
         s.ShowcaseEnemies = c.GetValue("Game:ShowcaseEnemies", false);
         s.ShowcaseMenu = Text(c, "Game:ShowcaseMenu", "");
         s.ShowcaseShop = Text(c, "Game:ShowcaseShop", "");
+        s.ShowcaseHome = Text(c, "Game:ShowcaseHome", "");
+        s.AppStorePage = Text(c, "AppStorePage", s.AppStorePage);
+        s.SupportPage = Text(c, "SupportPage", s.SupportPage);
         s.PrintStuffUrl = NullIfBlank(c["Addresses:PrintStuffUrl"]);
         s.SaveWinnersUrl = NullIfBlank(c["Addresses:SaveWinnersUrl"]);
         foreach (var field in AddressPaths.Keys)

@@ -48,7 +48,8 @@ public static class GameScenes
         catalog.Add(HomeScene.Name, s =>
         {
             Landscape(s);
-            HomeScene.Build(s, settings);
+            var parts = HomeScene.Build(s, settings);
+            if (settings.ShowcaseHome.Length > 0) HomeShowcase.Add(s, parts, settings.ShowcaseHome);
         });
     }
 

@@ -43,18 +43,24 @@ public static class MenuMotion
     {
         var image = s.Image(parent, name, at, size, Colour.White, Picture.RoundedBox(colour, Math.Min(size.X, size.Y) * 0.2f));
         texts.Label(s, image.Entity, "Text", Vector2.Zero, size, english, french, Math.Min(28f, size.Y * 0.45f));
-        var animator = s.Add<MotionStates>(image.Entity, m => m.Graph = new MotionGraph()
+        return PressAnimation(s, image.Entity);
+    }
+
+    /// <summary>The punch and the delayed click of <see cref="Animated"/> on a button already drawn.</summary>
+    public static AnimatedButton PressAnimation(SceneBuilder s, Entity button)
+    {
+        var animator = s.Add<MotionStates>(button, m => m.Graph = new MotionGraph()
             .State(IdleState, 0f)
             .State(AnimatedButton.PressedTrigger, PressSeconds)
             .OnTrigger(MotionGraph.AnyState, AnimatedButton.PressedTrigger, AnimatedButton.PressedTrigger)
             .AtEnd(AnimatedButton.PressedTrigger, IdleState));
-        s.Add<MotionPose>(image.Entity, p =>
+        s.Add<MotionPose>(button, p =>
         {
             p.animator = animator;
             p.poses[IdleState] = (e, _) => e.LocalScale = Vector3.One;
             p.poses[AnimatedButton.PressedTrigger] = (e, t) => e.LocalScale = Vector3.One * (1f - 0.12f * MathF.Sin(MathF.PI * t));
         });
-        return s.Add<AnimatedButton>(image.Entity);
+        return s.Add<AnimatedButton>(button);
     }
 
     /// <summary>A button that darkens while held and clicks on release over it.</summary>
