@@ -25,29 +25,38 @@ public static class GameScenes
                     VorselEnemyShowcase.Add(s, refs);
                 }
                 battleBuilt?.Invoke(refs);
+                MusicObjects.BackgroundMusic(s);
             });
         catalog.Add(FreeBattleScene.Name, s =>
         {
             Landscape(s);
             var refs = FreeBattleScene.Build(s, settings);
             battleBuilt?.Invoke(refs);
+            MusicObjects.BackgroundMusic(s);
         });
         catalog.Add(LoadingScene.Name, s =>
         {
             Landscape(s);
             LoadingScene.Build(s, settings);
+            MusicObjects.BackgroundMusic(s);
         });
         catalog.Add(MainScene.Name, s =>
         {
             Landscape(s);
             MainScene.Build(s, settings);
+            MusicObjects.BackgroundMusic(s);
         });
         // The account scene alone is laid out in portrait; its sign-up form keeps the screen so.
-        catalog.Add(AccountScene.Name, s => AccountScene.Build(s, settings));
+        catalog.Add(AccountScene.Name, s =>
+        {
+            AccountScene.Build(s, settings);
+            MusicObjects.BackgroundMusic(s);
+        });
         catalog.Add(HomeScene.Name, s =>
         {
             Landscape(s);
             HomeScene.Build(s, settings);
+            MusicObjects.BackgroundMusic(s);
         });
     }
 
