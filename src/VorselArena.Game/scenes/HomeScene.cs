@@ -15,5 +15,8 @@ public static class HomeScene
         MenuLook.SceneButton(s, canvas, "MainMenuButton", new Vector2(0, 30), "Main menu", MainScene.Name, 2f, MenuLook.Warm);
         MenuLook.SceneButton(s, canvas, "FreePlayButton", new Vector2(0, -80), "Free play", FreeBattleScene.Name, 2f, MenuLook.Calm);
         RemoteConfigObjects.DeviceReport(s, settings, Name, isHomeMenu: true);
+
+        // The music and sound switches with their sliders, below the buttons.
+        SoundSettings.Older(s, canvas, new Vector2(60, -170));
     }
 }

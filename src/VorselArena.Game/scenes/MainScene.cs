@@ -78,6 +78,9 @@ public static class MainScene
         // Account: the record sync, the contest-lives display it switches, and the account panel.
         AccountPanel.Build(s, canvas, settings);
 
+        // Sound settings and the tutorial video, in the bottom corners.
+        SettingsAndHelp.Build(s, canvas);
+
         return parts;
     }
 }
