@@ -16,10 +16,11 @@ namespace VorselArena.Game.Tests.frontend.audio;
 /// </summary>
 public sealed class AudioFixture : IDisposable
 {
-    public AudioFixture(string scene = MainScene.Name, Action<TypedStore>? plain = null)
+    public AudioFixture(string scene = MainScene.Name, Action<TypedStore>? plain = null, Action<ScriptedWeb>? routes = null)
     {
         var web = new ScriptedWeb();
         RemoteConfigFixture.ScriptSeeded(web, RemoteConfigFixture.Settings);
+        routes?.Invoke(web);
         var prefs = TypedStore.InMemory();
         plain?.Invoke(prefs);
         H = new HeadlessHost(new HostOptions
@@ -41,6 +42,9 @@ public sealed class AudioFixture : IDisposable
     public TypedStore Prefs => H.Runtime.Prefs;
     public MixBus Mix => H.Runtime.Audio;
     public Speaker Music => BackgroundMusic.Instance!.musicSource!;
+
+    /// <summary>Keeps the preload screen up: one configuration fetch never answers, so its gate stays shut.</summary>
+    public static void HoldPreload(ScriptedWeb web) => web.On("GET", RemoteConfigFixture.Url("playerRemoteConfigURL")).Hold();
 
     public Entity Find(string path) => H.Find(path) ?? throw new InvalidOperationException($"Nothing named {path} is shown.");
 
