@@ -85,7 +85,7 @@ public static class SoundSettings
         s.Add<MusicButton>(musicButton.Entity);
         musicButton.Clicked.Add(musicButton.Entity.Get<MusicButton>()!.Toggle);
         musicButton.Clicked.Add(musicButton.Entity.Get<SpriteSwapper>()!.SwapSprite);
-        var musicSlider = s.Slider(parent, MusicSliderName, at + new Vector2(130, 0), new Vector2(300, 28), 0f, 1f, MenuLook.Accent);
+        var musicSlider = s.Slider(parent, MusicSliderName, at + new Vector2(160, 0), new Vector2(280, 28), 0f, 1f, MenuLook.Accent);
         var musicManager = s.Add<MusicManager>(musicSlider.Entity);
         musicSlider.Changed.Add(_ => musicManager.SwitchMusic());
 
@@ -94,7 +94,7 @@ public static class SoundSettings
         s.Add<SoundButton>(soundButton.Entity);
         soundButton.Clicked.Add(soundButton.Entity.Get<SoundButton>()!.Toggle);
         soundButton.Clicked.Add(soundButton.Entity.Get<SpriteSwapper>()!.SwapSprite);
-        var soundSlider = s.Slider(parent, SoundSliderName, soundAt + new Vector2(130, 0), new Vector2(300, 28), 0f, 1f, MenuLook.Accent);
+        var soundSlider = s.Slider(parent, SoundSliderName, soundAt + new Vector2(160, 0), new Vector2(280, 28), 0f, 1f, MenuLook.Accent);
         withSoundManager(soundSlider.Entity);
         var soundManager = soundSlider.Entity.Get<SoundSlider>()!;
         soundSlider.Changed.Add(_ => soundManager.SwitchSound());
