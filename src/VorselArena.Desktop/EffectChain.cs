@@ -11,8 +11,9 @@ namespace VorselArena.Desktop;
 /// </summary>
 public sealed class EffectChain : IDisposable
 {
-    readonly Shader pick, blur, combine, grade, brighten;
-    readonly int pickThreshold, blurStep, combineBloom, combineIntensity, gradeSaturation, brightenAmount;
+    readonly Shader pick, blur, combine, grade;
+    readonly int pickThreshold, blurStep, combineBloom, combineIntensity, gradeSaturation;
+    readonly BrightnessPass brightness = new();
     RenderTexture2D first, second, smallFirst, smallSecond;
     int width, height;
 
@@ -22,15 +23,13 @@ public sealed class EffectChain : IDisposable
         blur = Load(BlurFragment);
         combine = Load(CombineFragment);
         grade = Load(GradeFragment);
-        brighten = Load(BrightenFragment);
-        Valid = new[] { pick, blur, combine, grade, brighten }
+        Valid = brightness.Valid && new[] { pick, blur, combine, grade }
             .All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
         pickThreshold = Raylib.GetShaderLocation(pick, "threshold");
         blurStep = Raylib.GetShaderLocation(blur, "step");
         combineBloom = Raylib.GetShaderLocation(combine, "bloom");
         combineIntensity = Raylib.GetShaderLocation(combine, "intensity");
         gradeSaturation = Raylib.GetShaderLocation(grade, "saturation");
-        brightenAmount = Raylib.GetShaderLocation(brighten, "brightness");
         Resize(width, height);
     }
 
@@ -71,8 +70,7 @@ public sealed class EffectChain : IDisposable
                     Pass(current.Texture, target, grade);
                     break;
                 case ShaderPass p:
-                    Raylib.SetShaderValue(brighten, brightenAmount, p.Brightness, ShaderUniformDataType.Float);
-                    Pass(current.Texture, target, brighten);
+                    brightness.Draw(current.Texture, target, p.Brightness);
                     break;
                 default:
                     continue;
@@ -121,7 +119,8 @@ public sealed class EffectChain : IDisposable
     public void Dispose()
     {
         UnloadTargets();
-        foreach (var s in new[] { pick, blur, combine, grade, brighten }) Raylib.UnloadShader(s);
+        foreach (var s in new[] { pick, blur, combine, grade }) Raylib.UnloadShader(s);
+        brightness.Dispose();
     }
 
     const string Header = """
@@ -178,15 +177,6 @@ public sealed class EffectChain : IDisposable
             vec4 c = texture(texture0, fragTexCoord);
             float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(clamp(mix(vec3(grey), c.rgb, saturation), 0.0, 1.0), c.a);
-        }
-        """;
-
-    const string BrightenFragment = Header + """
-        uniform float brightness;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = vec4(c.rgb * brightness, c.a);
         }
         """;
 }
