@@ -50,9 +50,11 @@ public static class Program
         GameStart.Begin(runtime, settings);
         if (hostSettings.TestScene) WindowTestScene.Register(runtime.Scenes.Catalog);
         var scene = hostSettings.Scene.Length > 0 ? hostSettings.Scene : settings.FirstScene;
+        var ledger = new AudioLedger(runtime);
+        runtime.Audio.Out = ledger;
         var window = new RaylibHost(runtime, hostSettings with { Scene = scene })
         {
-            ReportExtras = runtime => Report(runtime, hostSettings.TestScene),
+            ReportExtras = runtime => Report(runtime, hostSettings.TestScene, ledger),
         };
         var input = new RaylibInput(runtime, p => window.Letterbox.ToLogical(p), p => window.Letterbox.Inside(p));
         runtime.Input.Feed = input;
@@ -66,16 +68,29 @@ public static class Program
         };
         window.DrawUi += (rt, _) => ui.Draw(rt);
         RaylibAudio? audio = null;
-        window.StartAudio = rt => audio = RaylibAudio.TryStart(rt);
+        window.StartAudio = rt =>
+        {
+            audio = RaylibAudio.TryStart(rt);
+            ledger.Inner = audio;
+            rt.Audio.Out = ledger;
+        };
         window.SyncAudio = _ => audio?.Sync();
-        window.StopAudio = () => audio?.Dispose();
+        window.StopAudio = () =>
+        {
+            ledger.Inner = null;
+            audio?.Dispose();
+        };
         return window.Run();
     }
 
-    /// <summary>The window test scene's points and, at the end, the figures of the battle on the field.</summary>
-    static Dictionary<string, object?> Report(Runtime runtime, bool testScene)
+    /// <summary>
+    /// The window test scene's points, what the audio played and, at the end, the figures of the battle on the field.
+    /// </summary>
+    static Dictionary<string, object?> Report(Runtime runtime, bool testScene, AudioLedger ledger)
     {
         var extras = testScene ? WindowTestScene.Report(runtime) : new Dictionary<string, object?>();
+        foreach (var (key, value) in ledger.Report()) extras[key] = value;
+        if (ViewCamera.Main(runtime)?.Effect<ShaderPass>() is { Enabled: true } pass) extras["brightnessPass"] = Math.Round(pass.Brightness, 3);
         if (BattleFigures.Read(runtime) is { } battle)
         {
             extras["score"] = battle.Score;

@@ -103,9 +103,11 @@ public sealed class UiDrawer
             {
                 var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
                 var radius = MathF.Min(r.Width, r.Height) / 2;
-                // Clockwise from the top; Raylib's angles turn clockwise on its y-down screen.
+                // Clockwise from the top, turned with the element; Raylib's angles turn clockwise on its y-down screen.
+                var q = image.Entity.Rotation;
+                var start = -90f - 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
                 if (image.FillAmount > 0f)
-                    Raylib.DrawCircleSector(centre, radius, -90f, -90f + 360f * image.FillAmount, 48, c);
+                    Raylib.DrawCircleSector(centre, radius, start, start + 360f * image.FillAmount, 48, c);
                 return;
             }
             case UiFill.Horizontal:

@@ -1,5 +1,6 @@
 using VorselArena.Game.battle.weapons;
 using VorselArena.Game.common;
+using VorselArena.Game.frontend.audio;
 using VorselArena.Game.scenes;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Platform.Core;
@@ -12,12 +13,14 @@ public static class GameStart
 {
     /// <summary>
     /// Readies a runtime whose stores are in place, before its first scene: stores what a first start lacks, then
-    /// registers every scene of the game.
+    /// registers every scene of the game. Any scene may come first, so the music and sound switches are set here,
+    /// before the first scene's music reads them.
     /// </summary>
     /// <param name="battleBuilt">Called with each battle scene's objects once they are built (tests and tools look at them).</param>
     public static void Begin(Runtime runtime, GameSettings settings, Action<BattleRefs>? battleBuilt = null)
     {
         StoreFirstStartValues(runtime.Sealed);
+        runtime.CreateEntity(nameof(InitialPlayerPrefs)).Add<InitialPlayerPrefs>();
         GameScenes.Register(runtime.Scenes.Catalog, settings, battleBuilt);
     }
 

@@ -17,7 +17,8 @@ public sealed class DesktopRun : IDisposable
     /// Plays the running program through real pointer and key events while it runs (the report is then rewritten
     /// every <paramref name="reportEvery"/> frames); the program may be stopped by it before its frames are done.
     /// </param>
-    public DesktopRun(string scene, int frames, Action<LiveWindow>? drive = null, int reportEvery = 30)
+    /// <param name="dataHome">A data home to keep between runs, as a player's is; a new empty one when not given.</param>
+    public DesktopRun(string scene, int frames, Action<LiveWindow>? drive = null, int reportEvery = 30, string? dataHome = null)
     {
         ScreenshotPath = Path.Combine(folder, "screen.png");
         ReportPath = Path.Combine(folder, "report.json");
@@ -36,7 +37,7 @@ public sealed class DesktopRun : IDisposable
         if (drive is not null)
             foreach (var a in new[] { "--report-every", reportEvery.ToString() }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
-        DataFolder = Path.Combine(folder, "data");
+        DataFolder = dataHome ?? Path.Combine(folder, "data");
         start.Environment["XDG_DATA_HOME"] = DataFolder;
 
         using var program = Process.Start(start)!;

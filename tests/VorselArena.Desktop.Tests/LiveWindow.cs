@@ -42,11 +42,14 @@ public sealed class LiveWindow
         throw new TimeoutException($"No report satisfied the wait within {limit}; the last: {last?.ToString() ?? "none"}");
     }
 
-    /// <summary>The window rectangle of a button the report lists, or null when it isn't listed.</summary>
-    public static (int X, int Y, int Width, int Height)? Button(JsonElement report, string name)
+    /// <summary>
+    /// The window rectangle of a button the report lists (the <paramref name="nth"/> of that name, from 0, in drawing
+    /// order), or null when it isn't listed.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height)? Button(JsonElement report, string name, int nth = 0)
     {
         foreach (var b in report.GetProperty("buttons").EnumerateArray())
-            if (b.GetProperty("name").GetString() == name)
+            if (b.GetProperty("name").GetString() == name && nth-- == 0)
                 return ((int)b.GetProperty("x").GetSingle(), (int)b.GetProperty("y").GetSingle(),
                     (int)b.GetProperty("width").GetSingle(), (int)b.GetProperty("height").GetSingle());
         return null;
@@ -62,10 +65,10 @@ public sealed class LiveWindow
     }
 
     /// <summary>Waits for the button to be listed and clicks its centre as xdotool clicks: press and release 12 ms apart.</summary>
-    public void ClickButton(string name, TimeSpan limit)
+    public void ClickButton(string name, TimeSpan limit, int nth = 0)
     {
-        var report = WaitForReport(r => Button(r, name) is not null, limit);
-        var (x, y, w, h) = Button(report, name)!.Value;
+        var report = WaitForReport(r => Button(r, name, nth) is not null, limit);
+        var (x, y, w, h) = Button(report, name, nth)!.Value;
         Xdotool("mousemove", (x + w / 2).ToString(), (y + h / 2).ToString(), "click", "1");
     }
 

@@ -25,31 +25,40 @@ public static class GameScenes
                     VorselEnemyShowcase.Add(s, refs);
                 }
                 battleBuilt?.Invoke(refs);
+                MusicObjects.BackgroundMusic(s);
             });
         catalog.Add(FreeBattleScene.Name, s =>
         {
             Landscape(s);
             var refs = FreeBattleScene.Build(s, settings);
             battleBuilt?.Invoke(refs);
+            MusicObjects.BackgroundMusic(s);
         });
         catalog.Add(LoadingScene.Name, s =>
         {
             Landscape(s);
             LoadingScene.Build(s, settings);
+            MusicObjects.BackgroundMusic(s);
         });
         catalog.Add(MainScene.Name, s =>
         {
             Landscape(s);
             var parts = MainScene.Build(s, settings);
             if (settings.ShowcaseMenu.Length > 0) MenuShowcase.Add(s, parts, settings.ShowcaseMenu);
+            MusicObjects.BackgroundMusic(s);
         });
         // The account scene alone is laid out in portrait; its sign-up form keeps the screen so.
-        catalog.Add(AccountScene.Name, s => AccountScene.Build(s, settings));
+        catalog.Add(AccountScene.Name, s =>
+        {
+            AccountScene.Build(s, settings);
+            MusicObjects.BackgroundMusic(s);
+        });
         catalog.Add(HomeScene.Name, s =>
         {
             Landscape(s);
             var parts = HomeScene.Build(s, settings);
             if (settings.ShowcaseHome.Length > 0) HomeShowcase.Add(s, parts, settings.ShowcaseHome);
+            MusicObjects.BackgroundMusic(s);
         });
     }
 

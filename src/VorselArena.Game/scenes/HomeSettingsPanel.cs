@@ -46,8 +46,8 @@ public static class HomeSettingsPanel
         var changeLanguage = HomeLook.Button(s, card, LanguageButtonName, new Vector2(200, 140), new Vector2(240, 52), MenuLook.Calm, texts,
             new Words("Change language", "Changer de langue"));
 
-        var sound = Slider(s, card, texts, SoundSliderName, 60, new Words("Sound", "Son"));
-        var music = Slider(s, card, texts, MusicSliderName, 0, new Words("Music", "Musique"));
+        // The music and sound switches with their sliders; the panel's volume rule reads the same sliders.
+        var (music, sound) = SoundSettings.Older(s, card, new Vector2(-60, 90), MusicSliderName, SoundSliderName);
 
         // The older account's sign-in and password change belong to forms this version does not hold yet.
         parts.LoginButton = HomeLook.Button(s, card, LoginButtonName, new Vector2(-290, -80), new Vector2(250, 56), Unavailable, texts,
@@ -98,12 +98,5 @@ public static class HomeSettingsPanel
         logout.onClick.Add(script.logOutFxn);
         toMain.onClick.Add(() => script.loadAScene(MainScene.Name));
         return panel;
-    }
-
-    static UiSlider Slider(SceneBuilder s, Entity card, Bilingual texts, string name, float y, Words caption)
-    {
-        var label = texts.Label(s, card, name + "Label", new Vector2(-300, y), new Vector2(160, 36), caption.English, caption.French, 24f);
-        label.Align = Bilingual.FrenchOf(label).Align = UiAlign.Left;
-        return s.Slider(card, name, new Vector2(60, y), new Vector2(480, 28), fill: MenuLook.Accent);
     }
 }

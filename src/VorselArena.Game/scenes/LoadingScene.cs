@@ -2,6 +2,7 @@ using System.Numerics;
 using VorselArena.Game.battle.hud;
 using VorselArena.Game.battle.state;
 using VorselArena.Game.common;
+using VorselArena.Game.frontend.effects;
 using VorselArena.Game.frontend.preload;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
@@ -51,6 +52,7 @@ public static class LoadingScene
 
         var misc = s.Object("Misc");
         s.Add<pregameLoadingScript>(misc);
+        s.Add<sceneTransManager>(misc);
         var french = Language.IsFrench;
         RemoteConfigObjects.Cycle(s, settings, r =>
         {
@@ -62,5 +64,8 @@ public static class LoadingScene
             r.waitingForNetworkNotice = waiting.Entity;
         });
         RemoteConfigObjects.DeviceReport(s, settings, Name);
+
+        // The breathing title, the turning spinner and the bouncing ball under the brightness pass.
+        PreloadEffects.Build(s, canvas, spinner);
     }
 }

@@ -104,6 +104,9 @@ public static class MainScene
         // Account: the record sync and the account panel, in the menu's account slot.
         AccountPanel.Build(s, canvas, settings, parts.Menu);
 
+        // Sound settings and the tutorial video, in the bottom corners.
+        SettingsAndHelp.Build(s, canvas);
+
         texts.Translator(s, "MainTranslator");
         return parts;
     }

@@ -22,6 +22,7 @@ public sealed class World2D : RuntimeSystem
     readonly List<Body2D> moving = new();
     readonly List<Solid2D> own = new();
     readonly List<Solid2D> live = new();
+    readonly HashSet<(long, long)> struck = new();
     long nextSerial;
 
     public override int Order => 5;
@@ -55,6 +56,7 @@ public sealed class World2D : RuntimeSystem
 
     protected internal override void PhysicsStep(float step)
     {
+        struck.Clear();
         moving.Clear();
         moving.AddRange(bodies);
         foreach (var b in moving)
@@ -86,6 +88,8 @@ public sealed class World2D : RuntimeSystem
                     var gap = Gap(wall, mine, out var n);
                     if (gap >= 0f) continue;
                     b.Entity.Position += new Vector3(n * -gap, 0f);
+                    // A bounce in an early sub-step may carry the body clear again before the step ends.
+                    struck.Add(Key(wall, mine));
                     var into = Vector2.Dot(velocity, n);
                     if (into < 0f) velocity -= (1f + b.Bounce) * into * n;
                 }
@@ -108,13 +112,13 @@ public sealed class World2D : RuntimeSystem
                 var ba = a.Body;
                 var bb = b.Body;
                 if ((ba is null && bb is null) || ba == bb) continue;
-                var key = a.Serial < b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
+                var key = Key(a, b);
                 var gap = Gap(a, b, out _);
                 if (touching.Contains(key))
                 {
-                    if (gap <= EndsAt) still.Add(key);
+                    if (gap <= EndsAt || struck.Contains(key)) still.Add(key);
                 }
-                else if (gap <= BeginsAt)
+                else if (gap <= BeginsAt || struck.Contains(key))
                 {
                     still.Add(key);
                     began.Add((a, b));
@@ -128,6 +132,8 @@ public sealed class World2D : RuntimeSystem
             Tell(b, a);
         }
     }
+
+    static (long, long) Key(Solid2D a, Solid2D b) => a.Serial < b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
 
     void Tell(Solid2D own, Solid2D other)
     {

@@ -63,4 +63,26 @@ public class World2DTests
         Assert.Equal(new[] { "wallRight" }, heard);
         Assert.Equal(4.25f, ball.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.03f)]
+    [InlineData(0.06f)]
+    [InlineData(0.09f)]
+    public void A_small_fast_ball_that_bounces_off_in_an_early_sub_step_of_a_physics_step_is_still_told(float start)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Time.FixedStep = 0.02f;
+        Wall(rt, "wallLeft", -2f).Get<BoxSolid2D>()!.Size = new(0.16f, 1f);
+        Wall(rt, "wallRight", 2f).Get<BoxSolid2D>()!.Size = new(0.16f, 1f);
+        var ball = rt.CreateEntity("Ball");
+        ball.Position = new(start, 0f, 0f);
+        ball.Add(new Body2D { Velocity = new(6f, 0f) });
+        ball.Add(new CircleSolid2D { Radius = 0.22f });
+        var heard = ball.Add(new TagRecorder()).Tags;
+
+        for (var i = 0; i < 100; i++) rt.Frame(0.02f);
+
+        Assert.Equal(new[] { "wallRight", "wallLeft", "wallRight", "wallLeft" }, heard);
+    }
 }

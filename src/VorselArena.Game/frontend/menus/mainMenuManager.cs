@@ -1,5 +1,6 @@
 using System.Globalization;
 using VorselArena.Game.common;
+using VorselArena.Game.frontend.audio;
 using VorselArena.Game.frontend.effects;
 using VorselArena.Game.frontend.popups;
 using VorselArena.Game.frontend.transition;
@@ -310,7 +311,7 @@ public sealed partial class mainMenuManager : Component
         settingsWasShown = settingsShown;
         if (settingsShown || volumeSlider is null) return;
         EncryptedPrefs.SetFloat(StoreKeys.gameVolume, volumeSlider.Value);
-        Runtime.Audio.Master = volumeSlider.Value;
+        GameVolume.Apply(Runtime.Audio, Runtime.Prefs, volumeSlider.Value);
     }
 
     void ShowShopState()

@@ -1,4 +1,5 @@
 using VorselArena.Game.common;
+using VorselArena.Game.frontend.audio;
 using VorselArena.Game.frontend.transition;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
@@ -91,7 +92,7 @@ public sealed class userSettingsScript : Component
     {
         var larger = Math.Max(gameVolumeSlider?.Value ?? 0f, gameMusicSlider?.Value ?? 0f);
         EncryptedPrefs.SetFloat(StoreKeys.gameVolume, larger);
-        Runtime.Audio.Master = EncryptedPrefs.GetFloat(StoreKeys.gameVolume);
+        GameVolume.Apply(Runtime.Audio, Runtime.Prefs, EncryptedPrefs.GetFloat(StoreKeys.gameVolume));
     }
 
     public void isLoggedOutCheckFxn()

@@ -46,6 +46,9 @@ public sealed class HomeSceneFixture : IDisposable
             seed?.Invoke(store);
         }, prepare: rt =>
         {
+            // As after the game's first start: music and sound on.
+            rt.Prefs.SetInt("music_on", 1);
+            rt.Prefs.SetInt("sound_on", 1);
             rt.Device.LanguageName = deviceLanguage;
             // No connection tip, no shooting-mode panel, no other product: the start-up draws in their order.
             rt.Random.ForceInts(draws ?? (quiet ? [0, 0, 1] : []));

@@ -55,7 +55,9 @@ public sealed class userSettingsScriptTests
         Slide(HomeSettingsPanel.SoundSliderName, 0.3f);
         Slide(HomeSettingsPanel.MusicSliderName, 0.8f);
         Assert.Equal(0.8f, f.Store.GetFloat(StoreKeys.gameVolume), 2);
-        Assert.Equal(0.8f, f.H.Runtime.Audio.Master, 2);
+        // The master is the sound switch times that volume; the sound slider below 1 has switched the sound off.
+        Assert.Equal(0, f.H.Runtime.Prefs.GetInt("sound_on"));
+        Assert.Equal(0f, f.H.Runtime.Audio.Master, 2);
         Assert.Equal(0.5f, menuSlider.Value, 3);
 
         f.Tap(f.In(panel, HomeLook.CloseButtonName));
