@@ -76,10 +76,10 @@ public static class Shops
         var shopCanvas = s.Canvas("ShopCanvas", order: 2).Entity;
 
         // The entries on the menu.
-        parts.CoinShopButton = AccountLook.Button(s, canvas, "CoinShopButton", new Vector2(-375, -318), new Vector2(230, 56), new("Coin shop", "Pièces"), MenuLook.Warm);
-        parts.SoloLivesShopButton = AccountLook.Button(s, canvas, "SoloLivesShopButton", new Vector2(-125, -318), new Vector2(230, 56), new("Solo lives", "Vies solo"), MenuLook.Calm);
-        parts.LeadbLivesShopButton = AccountLook.Button(s, canvas, "LeadbLivesShopButton", new Vector2(125, -318), new Vector2(230, 56), ContestLives, MenuLook.Calm);
-        parts.BulletShopButton = AccountLook.Button(s, canvas, "BulletShopButton", new Vector2(375, -318), new Vector2(230, 56), new("Bullets", "Balles"), MenuLook.Calm);
+        parts.CoinShopButton = AccountLook.Button(s, canvas, "CoinShopButton", new Vector2(-345, -318), new Vector2(210, 56), new("Coin shop", "Pièces"), MenuLook.Warm);
+        parts.SoloLivesShopButton = AccountLook.Button(s, canvas, "SoloLivesShopButton", new Vector2(-115, -318), new Vector2(210, 56), new("Solo lives", "Vies solo"), MenuLook.Calm);
+        parts.LeadbLivesShopButton = AccountLook.Button(s, canvas, "LeadbLivesShopButton", new Vector2(115, -318), new Vector2(210, 56), ContestLives, MenuLook.Calm);
+        parts.BulletShopButton = AccountLook.Button(s, canvas, "BulletShopButton", new Vector2(345, -318), new Vector2(210, 56), new("Bullets", "Balles"), MenuLook.Calm);
 
         // Coin shop: five packs paid in FCFA.
         parts.CoinShop = Screen(s, shopCanvas, "CoinShop", new("Coin shop", "Boutique de pièces"), StoreKeys.playerCoinsBal, new("Your coins: ", "Vos pièces : "));
