@@ -134,10 +134,12 @@ public sealed class LocalServerBattle : IDisposable
 public static class ScriptedPlayer
 {
     /// <summary>Circles the middle of the arena and, whenever no target is chosen, taps the nearest enemy's target button.</summary>
-    public static void Fight(LocalServerBattle battle)
+    public static void Fight(LocalServerBattle battle) => Fight(battle.Host, battle.Refs);
+
+    public static void Fight(HeadlessHost host, BattleRefs refs)
     {
-        var player = battle.Refs.Player.Position;
-        var stick = battle.Host.Input.Stick(0);
+        var player = refs.Player.Position;
+        var stick = host.Input.Stick(0);
         var outward = player with { Y = 0f };
         const float radius = 3f;
         var distance = outward.Length();
@@ -146,10 +148,11 @@ public static class ScriptedPlayer
         var heading = tangent + radial;
         stick.Set(heading.X, heading.Z);
 
-        if (tempVars.clickedEnemy is not null || battle.Runtime.Time.Frame % 10 != 0) return;
-        var nearest = battle.LivingEnemies().OrderBy(e => Vector3.DistanceSquared(e.Position, player)).FirstOrDefault();
+        if (tempVars.clickedEnemy is not null || host.Runtime.Time.Frame % 10 != 0) return;
+        var nearest = tempVars.EnemyTags.SelectMany(t => Enemies.LivingTagged(host.Runtime, t))
+            .OrderBy(e => Vector3.DistanceSquared(e.Position, player)).FirstOrDefault();
         if (nearest is null) return;
-        var button = battle.Refs.TargetButtons[Array.IndexOf(tempVars.EnemyTags, nearest.Tag)];
-        if (button.Reacts) battle.Host.Click(button);
+        var button = refs.TargetButtons[Array.IndexOf(tempVars.EnemyTags, nearest.Tag)];
+        if (button.Reacts) host.Click(button);
     }
 }
