@@ -1,3 +1,4 @@
+using VorselArena.Platform.Core;
 using VorselArena.Platform.Web;
 
 namespace VorselArena.Game.common;
@@ -43,4 +44,28 @@ public static class PasswordAddress
     public static bool IsSafe(string url) =>
         Uri.TryCreate(url?.Trim(), UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+}
+
+/// <summary>
+/// A form that carries the stored password, posted the way the account, record and purchase requests post theirs:
+/// only to an address <see cref="PasswordAddress"/> allows, judged by its network and HTTP error flags. After the
+/// routine, <see cref="Failure"/> holds the refusal's or the failure's text, or <see cref="Reply"/> the body.
+/// </summary>
+public sealed class PasswordPost
+{
+    public string Reply { get; private set; } = "";
+    public string? Failure { get; private set; }
+
+    public IEnumerable<IWait?> Send(Runtime runtime, string url, WebForm form)
+    {
+        if (!PasswordAddress.IsSafe(url))
+        {
+            Failure = PasswordAddress.RefusedError;
+            yield break;
+        }
+        using var call = runtime.Web.Post(url, form);
+        yield return call.Send();
+        if (call.NetworkFailed || call.HttpFailed) Failure = call.Error;
+        else Reply = call.Body;
+    }
 }

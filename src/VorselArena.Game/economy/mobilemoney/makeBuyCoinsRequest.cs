@@ -287,20 +287,15 @@ public sealed class makeBuyCoinsRequest : Component
 
     IEnumerable<IWait?> PayStatusCheckRoutine(string username, string user_password)
     {
-        if (!PasswordAddress.IsSafe(paymentVerifierURL))
+        var form = new WebForm().Add("username", username).Add("user_password", user_password);
+        var post = new PasswordPost();
+        foreach (var wait in post.Send(Runtime, paymentVerifierURL, form)) yield return wait;
+        if (post.Failure is { } failure)
         {
-            Log.Error(PasswordAddress.RefusedError);
+            Log.Error(failure);
             yield break;
         }
-        using var call = Runtime.Web.Post(paymentVerifierURL, new WebForm().Add("username", username).Add("user_password", user_password));
-        yield return call.Send();
-
-        if (call.NetworkFailed || call.HttpFailed)
-        {
-            Log.Error(call.Error);
-            yield break;
-        }
-        var reply = call.Body;
+        var reply = post.Reply;
         Log.Line(reply);
         Log.Line(PayStatusLog + reply);
         if (!ReplyText.TryWhole(reply.Split(';')[0], out var status))

@@ -33,24 +33,17 @@ public abstract class LivesBuyer : Component
         try
         {
             purchasingLivesPanel?.SetShown(true);
-            if (!PasswordAddress.IsSafe(buyLivesUrl))
-            {
-                Log.Error(PurchaseWords.RequestFailedLog + PasswordAddress.RefusedError);
-                Show(purchaseFailed_noInternetPanel);
-                yield break;
-            }
             var form = new WebForm().Add("username", username).Add("user_password", userPassword)
                 .Add("coinsPack", coinsPack.ToString(Runtime.Device.Numbers));
-            using var call = Runtime.Web.Post(buyLivesUrl, form);
-            yield return call.Send();
-
-            if (call.NetworkFailed || call.HttpFailed)
+            var post = new PasswordPost();
+            foreach (var wait in post.Send(Runtime, buyLivesUrl, form)) yield return wait;
+            if (post.Failure is { } failure)
             {
-                Log.Error(PurchaseWords.RequestFailedLog + call.Error);
+                Log.Error(PurchaseWords.RequestFailedLog + failure);
                 Show(purchaseFailed_noInternetPanel);
                 yield break;
             }
-            var reply = call.Body;
+            var reply = post.Reply;
             Log.Line(PurchaseWords.ResponseLog + reply);
             new ReplyRouter()
                 .Contains(PurchaseWords.LivesSuccessful, () =>

@@ -44,19 +44,12 @@ public sealed class bulletbuyer : Component
         try
         {
             purchasingBulletsPanel?.SetShown(true);
-            if (!PasswordAddress.IsSafe(buyBulletsUrl))
-            {
-                Log.Line(PurchaseWords.BulletConnectErrorLog + PasswordAddress.RefusedError);
-                Failed();
-                yield break;
-            }
             var form = new WebForm().Add("username", username).Add("user_password", userPassword).Add("bullet_name", bulletType);
-            using var call = Runtime.Web.Post(buyBulletsUrl, form);
-            yield return call.Send();
-
-            if (call.NetworkFailed || call.HttpFailed)
+            var post = new PasswordPost();
+            foreach (var wait in post.Send(Runtime, buyBulletsUrl, form)) yield return wait;
+            if (post.Failure is { } failure)
             {
-                Log.Line(PurchaseWords.BulletConnectErrorLog + call.Error);
+                Log.Line(PurchaseWords.BulletConnectErrorLog + failure);
                 Failed();
                 yield break;
             }
@@ -86,7 +79,7 @@ public sealed class bulletbuyer : Component
                     Log.Line(PurchaseWords.BulletUnexpectedLog + r);
                     Failed();
                 })
-                .Route(call.Body.Trim());
+                .Route(post.Reply.Trim());
         }
         finally
         {

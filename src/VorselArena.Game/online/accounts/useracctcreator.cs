@@ -72,20 +72,14 @@ public sealed class useracctcreator : Component
             .Add("game_mode", gameModeValue);
         creatingUserAccountPanel?.SetShown(true);
         noInternetPanel?.SetShown(false);
-        if (!PasswordAddress.IsSafe(createUserUrl))
+        var post = new PasswordPost();
+        foreach (var wait in post.Send(Runtime, createUserUrl, form)) yield return wait;
+        if (post.Failure is { } failure)
         {
-            Unreachable(PasswordAddress.RefusedError);
+            Unreachable(failure);
             yield break;
         }
-        using var call = Runtime.Web.Post(createUserUrl, form);
-        yield return call.Send();
-
-        if (call.NetworkFailed || call.HttpFailed)
-        {
-            Unreachable(call.Error);
-            yield break;
-        }
-        var reply = call.Body;
+        var reply = post.Reply;
         Log.Line(AccountScripts.ServerResponseLog + reply);
         new ReplyRouter()
             .Contains(AccountScripts.AccountCreated, () =>

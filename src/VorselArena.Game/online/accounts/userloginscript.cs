@@ -61,20 +61,14 @@ public sealed class userloginscript : Component
         var form = new WebForm().Add("username", username).Add("user_password", userPassword);
         loggingInPanel?.SetShown(true);
         noInternetPanel?.SetShown(false);
-        if (!PasswordAddress.IsSafe(userLoginUrl))
+        var post = new PasswordPost();
+        foreach (var wait in post.Send(Runtime, userLoginUrl, form)) yield return wait;
+        if (post.Failure is { } failure)
         {
-            Unreachable(PasswordAddress.RefusedError);
+            Unreachable(failure);
             yield break;
         }
-        using var call = Runtime.Web.Post(userLoginUrl, form);
-        yield return call.Send();
-
-        if (call.NetworkFailed || call.HttpFailed)
-        {
-            Unreachable(call.Error);
-            yield break;
-        }
-        var reply = call.Body;
+        var reply = post.Reply;
         Log.Line(AccountScripts.ServerResponseLog + reply);
         if (PlayerRecord.IsRecord(reply))
         {

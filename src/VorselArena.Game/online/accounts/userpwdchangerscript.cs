@@ -39,20 +39,14 @@ public sealed class userpwdchangerscript : Component
             .Add("current_password", currentPassword)
             .Add("new_password", newPassword)
             .Add("confirm_new_password", confirmNewPassword);
-        if (!PasswordAddress.IsSafe(changePasswordUrl))
+        var post = new PasswordPost();
+        foreach (var wait in post.Send(Runtime, changePasswordUrl, form)) yield return wait;
+        if (post.Failure is { } failure)
         {
-            Failed(PasswordAddress.RefusedError);
+            Failed(failure);
             yield break;
         }
-        using var call = Runtime.Web.Post(changePasswordUrl, form);
-        yield return call.Send();
-
-        if (call.NetworkFailed || call.HttpFailed)
-        {
-            Failed(call.Error);
-            yield break;
-        }
-        var reply = call.Body;
+        var reply = post.Reply;
         Log.Line(AccountScripts.PasswordResponseLog + reply);
         new ReplyRouter()
             .Contains(AccountScripts.PasswordChanged, () =>

@@ -49,21 +49,15 @@ public sealed class getsetplayerserverdata : Component
 
     public IEnumerable<IWait?> getPlayerServerDetails_IEnum(string username, string userPassword)
     {
-        if (!PasswordAddress.IsSafe(userLoginUrl))
-        {
-            Log.Error(AccountScripts.ErrorLog + PasswordAddress.RefusedError);
-            yield break;
-        }
         var form = new WebForm().Add("username", username).Add("user_password", userPassword);
-        using var call = Runtime.Web.Post(userLoginUrl, form);
-        yield return call.Send();
-
-        if (call.NetworkFailed || call.HttpFailed)
+        var post = new PasswordPost();
+        foreach (var wait in post.Send(Runtime, userLoginUrl, form)) yield return wait;
+        if (post.Failure is { } failure)
         {
-            Log.Error(AccountScripts.ErrorLog + call.Error);
+            Log.Error(AccountScripts.ErrorLog + failure);
             yield break;
         }
-        var reply = call.Body;
+        var reply = post.Reply;
         if (PlayerRecord.IsRecord(reply))
         {
             // A logout, a password change or another login since the request left must not be undone by its reply.
