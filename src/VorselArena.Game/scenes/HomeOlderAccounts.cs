@@ -26,6 +26,8 @@ public sealed class HomeOlderParts
     public loginSignupStuff DeviceLogin = null!;
     public iapRemoteController Prices = null!;
     public paymentStuffMger Payout = null!;
+    public server_data_updater Bonus = null!;
+    public continuousdatasavingscript DataSaving = null!;
 }
 
 /// <summary>
@@ -44,7 +46,11 @@ public static class HomeOlderAccounts
     public const string CoinPacksButtonName = "CoinPacksButton";
     public const string PayoutButtonName = "PayoutButton";
     public const string SpecialPriceName = "SpecialPackPrice";
+    public const string BonusPanelName = "ConsecWinsRewardPanel";
+    public const string BonusTextName = "ConsecWinsRewardText";
+    public const string SaveFailedPanelName = "ConnectionFailedPanel";
     public const float SecondsBetweenPriceReadings = 60f;
+    public const float SecondsBetweenSaves = 30f;
 
     /// <summary>The reward shown on the payout form until the store holds one.</summary>
     public const float DefaultReward = 1000f;
@@ -61,6 +67,7 @@ public static class HomeOlderAccounts
         DeviceForms(s, canvas, texts, parts);
         CoinPacks(s, canvas, texts, settings, parts);
         PayoutForm(s, canvas, texts, parts);
+        AccountKeeping(s, canvas, texts, settings, parts);
 
         home.LoginButton.onClick.Add(() => parts.LoginPanel.SetShown(true));
         home.PasswordButton.onClick.Add(() => parts.PasswordPanel.SetShown(true));
@@ -283,6 +290,31 @@ public static class HomeOlderAccounts
         {
             sending.SetShown(true);
             parts.Payout.uploadData();
+        });
+    }
+
+    /// <summary>The wins bonus and the balance saving of the older account, which the menu holds for its callers.</summary>
+    static void AccountKeeping(SceneBuilder s, Entity canvas, Bilingual texts, GameSettings settings, HomeOlderParts parts)
+    {
+        var (reward, card) = HomeLook.Panel(s, canvas, texts, BonusPanelName, new Words("Consecutive wins", "Victoires consécutives"), new Words("", ""));
+        var text = s.Label(card, BonusTextName, new Vector2(0, 10), new Vector2(580, 120), "", 26f);
+        text.Wrap = true;
+        parts.Bonus = s.Add<server_data_updater>(s.Object("ServerDataUpdater"), b =>
+        {
+            b.consecWinsRewardPanel = reward;
+            b.consecWins_rewardText = text;
+            b.bonusUrl = settings.OnWordGameHost(OlderScripts.BonusPath);
+        });
+        var blocked = HomeLook.Message(s, canvas, texts, SaveFailedPanelName, new Words("Not saved", "Non enregistré"),
+            new Words("The older account's balances could not be saved; check the connection.",
+                "Les soldes de l'ancien compte n'ont pas pu être enregistrés ; vérifiez la connexion."));
+        var spinners = Busy(s, canvas, texts, "SavingSpinners", new Words("Saving", "Enregistrement"));
+        parts.DataSaving = s.Add<continuousdatasavingscript>(s.Object("ContinuousDataSaving"), c =>
+        {
+            c.timeBetweenSaves = SecondsBetweenSaves;
+            c.connectionFailedGameBlockPanel = blocked;
+            c.zeSpinners = spinners;
+            c.saveDataUrl = settings.OnSharedProductHost(OlderScripts.SaveDataPath);
         });
     }
 
