@@ -135,4 +135,22 @@ public sealed class OlderScriptsTests
         if (reply == "data saved;120") Assert.Contains("Server Data 1 is 120", f.LogLines);
         Assert.Equal(requestLines, f.LogLines.Count(l => l.StartsWith("www error is ", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData("http://wordgame.example/phpscripts/userlogin_lunetrabask.php", false)]
+    [InlineData("ftp://127.0.0.1/phpscripts/userlogin_lunetrabask.php", false)]
+    [InlineData("http://127.0.0.1:9/phpscripts/userlogin_lunetrabask.php", true)]
+    public void Passwords_travel_only_to_https_or_this_machine(string address, bool sent)
+    {
+        using var f = new OlderFormsFixture(routes: web => web.On("POST", address).Reply(200, "wrong login details"));
+        var panel = f.OpenFromSettings(HomeSettingsPanel.LoginButtonName, HomeOlderAccounts.LoginPanelName);
+        panel.Get<userlogin_script>()!.loginUrl = address;
+        f.Fill(panel, ("OlderUsernameField", "ama_k"), ("OlderPasswordField", "secret1"));
+        f.Tap(panel, "OlderLoginSendButton");
+        f.Settle();
+
+        Assert.Equal(sent ? 1 : 0, f.Web.Calls.Count(c => c.Field("user_password") is not null));
+        Assert.True(f.Shown(sent ? "OlderWrongLoginPanel" : "OlderLoginFailedPanel"));
+        Assert.Equal(!sent, f.LogLines.Any(l => l.StartsWith(OlderScripts.RealErrorLog + "refused the address", StringComparison.Ordinal)));
+    }
 }
