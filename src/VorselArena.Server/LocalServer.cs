@@ -100,7 +100,7 @@ public sealed class LocalServer : IAsyncDisposable
         }
         await database.WriteAsync(c =>
         {
-            if (!Schema.IsCreated(c))
+            if (!Schema.IsCreated(c) && !Schema.Upgrade(c))
             {
                 Schema.Create(c);
                 Seeder.Seed(c, now);

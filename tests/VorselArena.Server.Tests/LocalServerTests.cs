@@ -104,4 +104,36 @@ public sealed class LocalServerTests : IDisposable
             Assert.Equal((file, UserOnlyFile), (file, File.GetUnixFileMode(file)));
         }
     }
+
+    [Fact]
+    public async Task A_folder_of_the_shared_accounts_version_keeps_its_players_and_gives_the_older_hosts_their_own_accounts()
+    {
+        await RunOnce(reset: false, signUp: true);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDir, "standin.db")};Pooling=false"))
+        {
+            c.Open();
+            using var downgrade = c.CreateCommand();
+            downgrade.CommandText = """
+                DROP TABLE legacy_profile; DROP TABLE older_bonus_grants; DROP TABLE older_accounts;
+                CREATE TABLE legacy_profile (player_id INTEGER PRIMARY KEY REFERENCES players(id), created_at INTEGER NOT NULL);
+                INSERT INTO legacy_profile SELECT id, created_at FROM players;
+                PRAGMA user_version = 1;
+                """;
+            downgrade.ExecuteNonQuery();
+        }
+
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir });
+        using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        async Task<string> Post(string path, params (string, string)[] fields)
+        {
+            using var form = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2)));
+            return await (await http.PostAsync(path, form)).Content.ReadAsStringAsync();
+        }
+
+        Assert.StartsWith("Valid Login;", await Post("php_scripts/useraccmgt/userlogin.php", ("username", "keeper"), ("user_password", "secret1")));
+        Assert.Equal("wrong login details", await Post("phpscripts/userlogin_lunetrabask.php", ("username", "keeper"), ("user_password", "secret1")));
+        Assert.Equal("Account created", await Post("phpscripts/createuser_lunetrabask.php", ("username", "olderone"), ("user_password", "secret1"),
+            ("email_address", "o@example.com"), ("player_country", "CM")));
+        Assert.StartsWith("Valid Login;", await Post("phpscripts/userlogin_lunetrabask.php", ("username", "olderone"), ("user_password", "secret1")));
+    }
 }

@@ -96,6 +96,17 @@ public class ServerFixture : IAsyncLifetime
         return (user, password);
     }
 
+    /// <summary>A new account of the older families, signed up through the word-game host.</summary>
+    public async Task<(string User, string Password)> NewOlderPlayer(string prefix = "older")
+    {
+        var n = Interlocked.Increment(ref accountCounter);
+        var user = $"{prefix}{n}";
+        var password = "older-" + n;
+        Assert.Equal("Account created", await PostText("/phpscripts/createuser_lunetrabask.php",
+            ("username", user), ("user_password", password), ("email_address", $"{user}@example.com"), ("player_country", "Cameroun")));
+        return (user, password);
+    }
+
     /// <summary>The player record as the game's record sync splits it: piece 0 "Valid Login", then the sixteen fields.</summary>
     public async Task<string[]> Record((string User, string Password) player)
     {

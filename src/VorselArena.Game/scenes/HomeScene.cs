@@ -31,6 +31,9 @@ public sealed class HomeSceneParts
     /// <summary>The settings panel's login and password-change buttons, for the older account forms to open.</summary>
     public AnimatedButton LoginButton = null!;
     public AnimatedButton PasswordButton = null!;
+
+    /// <summary>The older account forms, the coin-pack list and the payout form.</summary>
+    public HomeOlderParts Older = null!;
 }
 
 /// <summary>
@@ -176,6 +179,7 @@ public static class HomeScene
         parts.SettingsPanel = HomeSettingsPanel.Build(s, canvas, texts, settings, parts);
         menu.settingsPanel = parts.SettingsPanel;
         openSettings.onClick.Add(() => parts.SettingsPanel.SetShown(true));
+        parts.Older = HomeOlderAccounts.Build(s, canvas, texts, settings, parts);
 
         // The terms and the poll's panels come in front of every other panel, since they may open over any of them.
         menu.termsOfServicePP_gobj = HomeSceneDialogs.Terms(s, canvas, texts, menu, settings);

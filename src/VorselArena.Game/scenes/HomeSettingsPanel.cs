@@ -28,8 +28,6 @@ public static class HomeSettingsPanel
     public const string EmailTextName = "OldEmailText";
     public const string LanguageTextName = "PrefLangText";
 
-    static readonly Colour Unavailable = Colour.Bytes(70, 74, 86);
-
     /// <summary>The hidden panel; the button that opens it sits in the scene's top bar.</summary>
     public static Entity Build(SceneBuilder s, Entity canvas, Bilingual texts, GameSettings settings, HomeSceneParts parts)
     {
@@ -49,18 +47,13 @@ public static class HomeSettingsPanel
         // The music and sound switches with their sliders; the panel's volume rule reads the same sliders.
         var (music, sound) = SoundSettings.Older(s, card, new Vector2(-60, 90), MusicSliderName, SoundSliderName);
 
-        // The older account's sign-in and password change belong to forms this version does not hold yet.
-        parts.LoginButton = HomeLook.Button(s, card, LoginButtonName, new Vector2(-290, -80), new Vector2(250, 56), Unavailable, texts,
+        // The older account's sign-in and password change open their forms, which the scene builds beside this panel.
+        parts.LoginButton = HomeLook.Button(s, card, LoginButtonName, new Vector2(-290, -80), new Vector2(250, 56), MenuLook.Calm, texts,
             new Words("Log in", "Connexion"));
-        parts.PasswordButton = HomeLook.Button(s, card, PasswordButtonName, new Vector2(0, -80), new Vector2(250, 56), Unavailable, texts,
+        parts.PasswordButton = HomeLook.Button(s, card, PasswordButtonName, new Vector2(0, -80), new Vector2(250, 56), MenuLook.Calm, texts,
             new Words("Change password", "Changer le mot de passe"));
-        parts.LoginButton.interactable = parts.PasswordButton.interactable = false;
         var logout = HomeLook.Button(s, card, LogoutButtonName, new Vector2(-290, -80), new Vector2(250, 56), HomeLook.Danger, texts,
             new Words("Log out", "Déconnexion"));
-        var why = texts.Label(s, card, "OldAccountNote", new Vector2(-140, -130), new Vector2(560, 36),
-            "Older-account sign-in and password change are not in this version.",
-            "La connexion des anciens comptes et le mot de passe ne sont pas dans cette version.", 18f);
-        why.Colour = Bilingual.FrenchOf(why).Colour = MenuLook.DimText;
 
         var support = HomeLook.Button(s, card, SupportButtonName, new Vector2(290, -80), new Vector2(250, 56), MenuLook.Calm, texts,
             new Words("Support", "Assistance"));

@@ -22,6 +22,12 @@ public static class HomeShowcase
         if (asked.Contains("settings")) parts.SettingsPanel.SetShown(true);
         if (asked.Contains("names")) parts.NamePanel.SetShown(true);
         if (asked.Contains("country")) parts.CountryPanel.SetShown(true);
+        if (asked.Contains("login")) parts.Older.LoginPanel.SetShown(true);
+        if (asked.Contains("signup")) parts.Older.SignUpPanel.SetShown(true);
+        if (asked.Contains("password")) parts.Older.PasswordPanel.SetShown(true);
+        if (asked.Contains("device")) parts.Older.DevicePanel.SetShown(true);
+        if (asked.Contains("coinpacks")) parts.Older.CoinPacksPanel.SetShown(true);
+        if (asked.Contains("payout")) parts.Older.PayoutPanel.SetShown(true);
         if (asked.Contains("shooting")) parts.Menu.shootingModesPanel!.SetShown(true);
     }
 }

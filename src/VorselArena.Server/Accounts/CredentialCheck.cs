@@ -18,8 +18,30 @@ internal sealed record Account(long Id, string Username, bool Banned, string Pas
 /// check waits twice as long as the one before, and a check within the wait is refused without hashing. A
 /// remembered check still passes within the wait, so guesses at a name do not lock its own player out.
 /// </summary>
-internal sealed class CredentialCheck(Database database, TimeProvider clock, RequestLimits limits)
+internal sealed class CredentialCheck
 {
+    /// <summary>The tables that hold accounts; the only names that reach this class's SQL.</summary>
+    public const string Players = "players", OlderAccounts = "older_accounts";
+
+    private readonly Database database;
+    private readonly TimeProvider clock;
+    private readonly RequestLimits limits;
+    private readonly string selectAccount;
+    private readonly string replaceHash;
+
+    public CredentialCheck(Database database, TimeProvider clock, RequestLimits limits, string table)
+    {
+        if (table is not (Players or OlderAccounts))
+        {
+            throw new ArgumentException("not a table of accounts", nameof(table));
+        }
+        this.database = database;
+        this.clock = clock;
+        this.limits = limits;
+        selectAccount = $"SELECT id, username, pw_hash, banned FROM {table} WHERE username IN ($typed, $composed) ORDER BY username = $typed DESC LIMIT 1";
+        replaceHash = $"UPDATE {table} SET pw_hash = $h WHERE id = $id AND pw_hash = $old";
+    }
+
     private static readonly TimeSpan Lifetime = TimeSpan.FromMinutes(5);
     private const int PurgeAbove = 4096;
 
@@ -38,7 +60,7 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock, Req
         }
         // A name is looked up composed, as new names are stored, or as typed, for rows stored before that.
         var row = database.Read(c => c.Row(
-            "SELECT id, username, pw_hash, banned FROM players WHERE username IN ($typed, $composed) ORDER BY username = $typed DESC LIMIT 1",
+            selectAccount,
             r => new Account(r.GetInt64(0), r.GetString(1), r.GetInt64(3) != 0, r.GetString(2)),
             ("$typed", username), ("$composed", AccountRules.Normalise(username))));
         var now = clock.GetUtcNow();
@@ -68,7 +90,7 @@ internal sealed class CredentialCheck(Database database, TimeProvider clock, Req
     /// changes racing with the same current password exactly one wins; false for the others.
     /// </summary>
     public bool ReplaceHash(SqliteConnection c, Account account, string newHash) =>
-        c.Execute("UPDATE players SET pw_hash = $h WHERE id = $id AND pw_hash = $old",
+        c.Execute(replaceHash,
             ("$h", newHash), ("$id", account.Id), ("$old", account.PasswordHash)) == 1;
 
     /// <summary>After a committed change: the new password is remembered, every check of the old hash forgotten.</summary>

@@ -5,7 +5,7 @@ namespace VorselArena.Server.Data;
 /// <summary>An older account's own values: its email, its 17 counters in record order, when it was made, its country.</summary>
 internal sealed record LegacyRecord(string Email, long[] Counters, long CreatedAt, string Country);
 
-/// <summary>The older account families' profile beside the shared players row.</summary>
+/// <summary>The older account families' profile beside their account row.</summary>
 internal static class LegacyProfiles
 {
     public static void Ensure(SqliteConnection c, long playerId, long now) =>
@@ -23,9 +23,9 @@ internal static class LegacyProfiles
     public static LegacyRecord? Record(SqliteConnection c, long playerId) =>
         c.Row(
             """
-            SELECT p.email, l.coins, l.banned, l.to_next_reward, l.to_next_level, l.total_points,
+            SELECT a.email, l.coins, a.banned, l.to_next_reward, l.to_next_level, l.total_points,
                    l.ws4, l.ws5, l.ws6, l.ws7, l.ws8, l.ws9, l.ws10, l.ws11, l.ws12, l.ws13, l.ws14, l.ws15, l.created_at, l.country
-            FROM players p JOIN legacy_profile l ON l.player_id = p.id WHERE p.id = $id
+            FROM older_accounts a JOIN legacy_profile l ON l.player_id = a.id WHERE a.id = $id
             """,
             r =>
             {

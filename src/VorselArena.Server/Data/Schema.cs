@@ -5,11 +5,51 @@ namespace VorselArena.Server.Data;
 /// <summary>The tables of the local server. Moments are Unix milliseconds (UTC) so that expiry tests compare integers.</summary>
 internal static class Schema
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The version before the older account families had accounts of their own.</summary>
+    private const int SharedAccountsVersion = 1;
 
     private const string Counter = "INTEGER NOT NULL DEFAULT 0 CHECK ({0} BETWEEN 0 AND 2147483647)";
 
     private static string C(string column) => column + " " + string.Format(Counter, column);
+
+    /// <summary>
+    /// The word-game and shared-product accounts, apart from the main road's so that a password changed on one
+    /// road never locks the other out; their names are still one player's across both.
+    /// </summary>
+    private static readonly string[] OlderTables =
+    [
+        """
+        CREATE TABLE older_accounts (
+            id INTEGER PRIMARY KEY,
+            username TEXT NOT NULL UNIQUE COLLATE NOCASE,
+            pw_hash TEXT NOT NULL,
+            email TEXT NOT NULL DEFAULT '',
+            banned INTEGER NOT NULL DEFAULT 0 CHECK (banned IN (0, 1)),
+            created_at INTEGER NOT NULL)
+        """,
+        """
+        CREATE TABLE legacy_profile (
+            player_id INTEGER PRIMARY KEY REFERENCES older_accounts(id),
+            coins INTEGER NOT NULL DEFAULT 0 CHECK (coins BETWEEN 0 AND 2147483647),
+            to_next_reward INTEGER NOT NULL DEFAULT 0, to_next_level INTEGER NOT NULL DEFAULT 0, total_points INTEGER NOT NULL DEFAULT 0,
+            ws4 INTEGER NOT NULL DEFAULT 0, ws5 INTEGER NOT NULL DEFAULT 0, ws6 INTEGER NOT NULL DEFAULT 0, ws7 INTEGER NOT NULL DEFAULT 0,
+            ws8 INTEGER NOT NULL DEFAULT 0, ws9 INTEGER NOT NULL DEFAULT 0, ws10 INTEGER NOT NULL DEFAULT 0, ws11 INTEGER NOT NULL DEFAULT 0,
+            ws12 INTEGER NOT NULL DEFAULT 0, ws13 INTEGER NOT NULL DEFAULT 0, ws14 INTEGER NOT NULL DEFAULT 0, ws15 INTEGER NOT NULL DEFAULT 0,
+            country TEXT NOT NULL DEFAULT '',
+            created_at INTEGER NOT NULL,
+            shared_coins INTEGER NOT NULL DEFAULT 0, shared_lives INTEGER NOT NULL DEFAULT 0)
+        """,
+        // One wins bonus a day: the day is the UTC date, so a grant is found again whatever the server's culture.
+        """
+        CREATE TABLE older_bonus_grants (
+            account_id INTEGER NOT NULL REFERENCES older_accounts(id),
+            day TEXT NOT NULL,
+            coins INTEGER NOT NULL,
+            PRIMARY KEY (account_id, day))
+        """,
+    ];
 
     private static readonly string[] Tables =
     [
@@ -40,18 +80,6 @@ internal static class Schema
             d_packs INTEGER NOT NULL DEFAULT 0)
         """,
         "CREATE INDEX transactions_by_player ON transactions(player_id, id)",
-        """
-        CREATE TABLE legacy_profile (
-            player_id INTEGER PRIMARY KEY REFERENCES players(id),
-            coins INTEGER NOT NULL DEFAULT 0, banned INTEGER NOT NULL DEFAULT 0,
-            to_next_reward INTEGER NOT NULL DEFAULT 0, to_next_level INTEGER NOT NULL DEFAULT 0, total_points INTEGER NOT NULL DEFAULT 0,
-            ws4 INTEGER NOT NULL DEFAULT 0, ws5 INTEGER NOT NULL DEFAULT 0, ws6 INTEGER NOT NULL DEFAULT 0, ws7 INTEGER NOT NULL DEFAULT 0,
-            ws8 INTEGER NOT NULL DEFAULT 0, ws9 INTEGER NOT NULL DEFAULT 0, ws10 INTEGER NOT NULL DEFAULT 0, ws11 INTEGER NOT NULL DEFAULT 0,
-            ws12 INTEGER NOT NULL DEFAULT 0, ws13 INTEGER NOT NULL DEFAULT 0, ws14 INTEGER NOT NULL DEFAULT 0, ws15 INTEGER NOT NULL DEFAULT 0,
-            country TEXT NOT NULL DEFAULT '',
-            created_at INTEGER NOT NULL,
-            shared_coins INTEGER NOT NULL DEFAULT 0, shared_lives INTEGER NOT NULL DEFAULT 0)
-        """,
         """
         CREATE TABLE catalogue (
             list TEXT NOT NULL CHECK (list IN ('coins','solo','leadb')),
@@ -141,10 +169,29 @@ internal static class Schema
 
     public static void Create(SqliteConnection connection)
     {
-        foreach (var table in Tables)
+        foreach (var table in Tables.Concat(OlderTables))
         {
             connection.Execute(table);
         }
         connection.Execute($"PRAGMA user_version = {Version}");
+    }
+
+    /// <summary>
+    /// Moves a database of the shared-accounts version to this one and says whether it did. The older profiles of
+    /// that version hang on main-road accounts, so they are dropped: every other table keeps its rows.
+    /// </summary>
+    public static bool Upgrade(SqliteConnection connection)
+    {
+        if (connection.Scalar<long>("PRAGMA user_version") != SharedAccountsVersion)
+        {
+            return false;
+        }
+        connection.Execute("DROP TABLE legacy_profile");
+        foreach (var table in OlderTables)
+        {
+            connection.Execute(table);
+        }
+        connection.Execute($"PRAGMA user_version = {Version}");
+        return true;
     }
 }

@@ -9,7 +9,10 @@ internal sealed class ServerContext(Database database, TimeProvider clock, Local
     public Database Db { get; } = database;
     public TimeProvider Clock { get; } = clock;
     public LocalServerOptions Options { get; } = options;
-    public CredentialCheck Credentials { get; } = new(database, clock, options.Limits);
+    public CredentialCheck Credentials { get; } = new(database, clock, options.Limits, CredentialCheck.Players);
+
+    /// <summary>The word-game and shared-product accounts, checked apart from the main road's.</summary>
+    public CredentialCheck OlderCredentials { get; } = new(database, clock, options.Limits, CredentialCheck.OlderAccounts);
     public Payments.Gateway Gateway { get; } = new();
     public ILogger Log { get; } = loggers.CreateLogger("VorselArena.Server");
 

@@ -55,7 +55,8 @@ internal static class AccountScripts
         var hash = PasswordHasher.Hash(password);
         var reply = await s.Db.WriteAsync(c =>
         {
-            if (Players.NameTaken(c, AccountRules.NameKey(username)))
+            var key = AccountRules.NameKey(username);
+            if (Players.NameTaken(c, key) || OlderAccounts.NameTaken(c, key))
             {
                 return UsernameTaken;
             }

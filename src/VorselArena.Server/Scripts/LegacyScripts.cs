@@ -1,13 +1,16 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using VorselArena.Server.Accounts;
 using VorselArena.Server.Data;
 using VorselArena.Server.Hosting;
+using VorselArena.Server.Seed;
 
 namespace VorselArena.Server.Scripts;
 
 /// <summary>
-/// The older account families on the word-game and shared-product hosts, and the oldest uploads. They share the
-/// players table; what they send about coins, lives or money is recorded and never credited.
+/// The older account families on the word-game and shared-product hosts, and the oldest uploads. Their accounts
+/// are their own, apart from the main road's; what they send about coins, lives or money is recorded and never
+/// credited, and the wins bonus is granted by its own rule.
 /// </summary>
 internal static class LegacyScripts
 {
@@ -15,6 +18,7 @@ internal static class LegacyScripts
     private const string OlderLoginFailed = "There was an error";
     private const string OlderSignUpFailed = "error updating";
     private const string NoBonus = "no bonus;0";
+    private const string BonusGranted = "bonus granted successfully;";
     private const string PasswordNotChanged = "pwd not changed";
     private const string NotSaved = "error saving";
 
@@ -23,7 +27,7 @@ internal static class LegacyScripts
         app.MapPost("/phpscripts/userlogin_lunetrabask.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            var account = s.Credentials.Authenticate(form.Get("username"), form.Get("user_password"));
+            var account = s.OlderCredentials.Authenticate(form.Get("username"), form.Get("user_password"));
             if (account is null)
             {
                 return Reply.Text(AccountScripts.WrongLogin);
@@ -44,8 +48,23 @@ internal static class LegacyScripts
         app.MapPost("/phpscripts/consecwins_bonus.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            var account = s.Credentials.Authenticate(form.Get("player_username"), form.Get("player_password"));
-            return Reply.Text(account is null ? AccountScripts.WrongLogin + ";0" : NoBonus);
+            var account = s.OlderCredentials.Authenticate(form.Get("player_username"), form.Get("player_password"));
+            if (account is null)
+            {
+                return Reply.Text(AccountScripts.WrongLogin + ";0");
+            }
+            if (account.Banned)
+            {
+                return Reply.Text(NoBonus);
+            }
+            var now = s.NowMs;
+            var day = DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            var granted = await s.Db.WriteAsync(c =>
+            {
+                LegacyProfiles.Ensure(c, account.Id, now);
+                return OlderAccounts.GrantBonus(c, account.Id, day, SeedTuning.OlderWinsBonusCoins);
+            });
+            return Reply.Text(granted ? BonusGranted + SeedTuning.OlderWinsBonusCoins : NoBonus);
         }).FailsWith(NoBonus);
 
         app.MapPost("/mirtovane_vorsel/itzzegamephpscripts/zepwdchanger.php", async (HttpRequest request) =>
@@ -53,7 +72,7 @@ internal static class LegacyScripts
             var form = await Forms.ReadAsync(request);
             var current = form.Get("user_password");
             var next = form.Get("newPwd");
-            var account = s.Credentials.Authenticate(form.Get("username"), current);
+            var account = s.OlderCredentials.Authenticate(form.Get("username"), current);
             if (account is null)
             {
                 return Reply.Text(AccountScripts.WrongLogin);
@@ -63,18 +82,18 @@ internal static class LegacyScripts
                 return Reply.Text(PasswordNotChanged);
             }
             var hash = PasswordHasher.Hash(next);
-            if (!await s.Db.WriteAsync(c => s.Credentials.ReplaceHash(c, account, hash)))
+            if (!await s.Db.WriteAsync(c => s.OlderCredentials.ReplaceHash(c, account, hash)))
             {
                 return Reply.Text(PasswordNotChanged);
             }
-            s.Credentials.Changed(account, hash, next);
+            s.OlderCredentials.Changed(account, hash, next);
             return Reply.Text("pwd changed");
         }).FailsWith(PasswordNotChanged);
 
         app.MapPost("/mirtovane_vorsel/itzzegamephpscripts/savedataplayer.php", async (HttpRequest request) =>
         {
             var form = await Forms.ReadAsync(request);
-            var account = s.Credentials.Authenticate(form.Get("username"), form.Get("user_password"));
+            var account = s.OlderCredentials.Authenticate(form.Get("username"), form.Get("user_password"));
             if (account is null)
             {
                 return Reply.Text("wrong login");
@@ -135,7 +154,7 @@ internal static class LegacyScripts
             pieces.Add(counter);
         }
         pieces.Add("");
-        pieces.Add(DateTimeOffset.FromUnixTimeMilliseconds(profile.CreatedAt).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss"));
+        pieces.Add(DateTimeOffset.FromUnixTimeMilliseconds(profile.CreatedAt).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
         pieces.Add(Reply.Clean(profile.Country));
         return Reply.Join(";", pieces);
     }
@@ -151,11 +170,12 @@ internal static class LegacyScripts
         var now = s.NowMs;
         return await s.Db.WriteAsync(c =>
         {
-            if (Players.NameTaken(c, AccountRules.NameKey(username)))
+            var key = AccountRules.NameKey(username);
+            if (OlderAccounts.NameTaken(c, key) || Players.NameTaken(c, key))
             {
                 return AccountScripts.UsernameTaken;
             }
-            var id = Players.Create(c, username, hash, email, null, "", s.Options.NewAccountContestPass, now);
+            var id = OlderAccounts.Create(c, username, hash, email, now);
             LegacyProfiles.Create(c, id, Reply.Clean(country), now);
             return AccountScripts.AccountCreated;
         });

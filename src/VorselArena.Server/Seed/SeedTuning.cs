@@ -98,6 +98,9 @@ internal static class SeedTuning
 
     public static int TimeAllowed(int wave) => 60 + 10 * wave;
 
+    /// <summary>Coins of the older family's consecutive-wins bonus, granted at most once a day to an account.</summary>
+    public const int OlderWinsBonusCoins = 50;
+
     public static class NewAccount
     {
         public const int Coins = 100;

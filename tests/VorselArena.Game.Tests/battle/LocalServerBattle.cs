@@ -20,6 +20,9 @@ public sealed class LocalServerHost : IAsyncLifetime
     public LocalServer Server { get; private set; } = null!;
     public GameSettings Settings { get; private set; } = null!;
 
+    /// <summary>The server's database file, for tests that check what a script recorded.</summary>
+    public string DatabasePath => Path.Combine(dataDir, LocalServer.DatabaseFileName);
+
     public async Task InitializeAsync()
     {
         Server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Port = 0 });

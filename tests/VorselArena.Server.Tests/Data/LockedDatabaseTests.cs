@@ -27,6 +27,7 @@ public sealed partial class LockedDatabaseTests(ServerFixture server, ITestOutpu
         var checkout = "/checkout/" + deposit.Split('/')[^1].TrimEnd('"', '}', '\\');
         var nonce = NonceField().Match(await server.GetText(checkout)).Groups[1].Value;
         (string, string)[] Account(params (string, string)[] more) => [("username", user), ("user_password", password), .. more];
+        (string, string)[] Older(params (string, string)[] more) => [("username", older), ("user_password", "secret1"), .. more];
 
         var scripts = new (string Path, (string, string)[] Form, HttpStatusCode Status, string Reply)[]
         {
@@ -50,8 +51,9 @@ public sealed partial class LockedDatabaseTests(ServerFixture server, ITestOutpu
             ("/phpscripts/userlogin_lunetrabask.php", [("username", older), ("user_password", "secret1")], HttpStatusCode.OK, "There was an error"),
             ("/phpscripts/createuser_lunetrabask.php", [("username", "newcomer2"), ("user_password", "secret1"), ("email_address", "n2@example.com"),
                 ("player_country", "CM")], HttpStatusCode.OK, "error updating"),
-            ("/mirtovane_vorsel/itzzegamephpscripts/zepwdchanger.php", Account(("newPwd", "locked-new")), HttpStatusCode.OK, "pwd not changed"),
-            ("/mirtovane_vorsel/itzzegamephpscripts/savedataplayer.php", Account(("coinsvalue", "5"), ("livesvalue", "5")), HttpStatusCode.OK, "error saving"),
+            ("/mirtovane_vorsel/itzzegamephpscripts/zepwdchanger.php", Older(("newPwd", "locked-new")), HttpStatusCode.OK, "pwd not changed"),
+            ("/mirtovane_vorsel/itzzegamephpscripts/savedataplayer.php", Older(("coinsvalue", "5"), ("livesvalue", "5")), HttpStatusCode.OK, "error saving"),
+            ("/phpscripts/consecwins_bonus.php", [("player_username", older), ("player_password", "secret1")], HttpStatusCode.OK, "no bonus;0"),
             ("/saveUserPayRequest.php", [("user_payPalEmail", "p@example.comisDrabnik"), ("amountToBePaid", "10")], HttpStatusCode.ServiceUnavailable, "try again later"),
             ("/saveUserPayRequest.php", [("usernamePost", "old"), ("user_emailPost", "o@example.com"), ("userPasswordPost", "pw"), ("userCountryPost", "CM")],
                 HttpStatusCode.ServiceUnavailable, "try again later"),

@@ -26,6 +26,7 @@ public sealed class BannedAccountTests(ServerFixture server) : IClassFixture<Ser
         { "/mirtovane_vorsel/itzzegamephpscripts/zepwdchanger.php", [.. Credentials, "newPwd", "banned-new"], HttpStatusCode.OK, "pwd not changed" },
         { "/mirtovane_vorsel/itzzegamephpscripts/savedataplayer.php", [.. Credentials, "coinsvalue", "9", "livesvalue", "9"], HttpStatusCode.OK, "error saving" },
         { "/phpscripts/userlogin_lunetrabask.php", Credentials, HttpStatusCode.OK, "There was an error" },
+        { "/phpscripts/consecwins_bonus.php", ["player_username", User, "player_password", Password], HttpStatusCode.OK, "no bonus;0" },
     };
 
     [Theory]
@@ -37,8 +38,15 @@ public sealed class BannedAccountTests(ServerFixture server) : IClassFixture<Ser
         Assert.Equal(HttpStatusCode.OK, (await server.Post("/php_scripts/IAP/drabnik_paymonAPI.php", ("user_gameItemRef", opened),
             ("gameItem_amount", "500"), ("username", user), ("gameMode", "leadb_android"), ("currency", "XAF"))).Status);
         server.Sql("UPDATE players SET banned = 1 WHERE username = $u", ("$u", user));
+        // The older hosts' scripts check the older families' own accounts: one of those is banned for them.
+        var (formUser, formPassword) = (user, password);
+        if (path.StartsWith("/phpscripts/", StringComparison.Ordinal) || path.StartsWith("/mirtovane_vorsel/", StringComparison.Ordinal))
+        {
+            (formUser, formPassword) = await server.NewOlderPlayer("bannedolder");
+            server.Sql("UPDATE older_accounts SET banned = 1 WHERE username = $u", ("$u", formUser));
+        }
         var before = server.StoredRows();
-        var form = fields.Chunk(2).Select(f => (f[0], f[1].Replace(User, user).Replace(Password, password).Replace(OpenedRef, opened))).ToArray();
+        var form = fields.Chunk(2).Select(f => (f[0], f[1].Replace(User, formUser).Replace(Password, formPassword).Replace(OpenedRef, opened))).ToArray();
 
         Assert.Equal((status, expected), await server.Post(path, form));
 

@@ -24,10 +24,13 @@ public sealed class LegacyScriptsTests(ServerFixture server) : IClassFixture<Ser
         Assert.Equal("wrong login details", await server.PostText(OlderLogin, ("username", "OldTimer"), ("user_password", "nope")));
     }
 
+    private Task<string[]> OlderRecord((string User, string Password) player) =>
+        server.PostText(OlderLogin, ("username", player.User), ("user_password", player.Password)).ContinueWith(r => r.Result.Split(';'));
+
     [Fact]
     public async Task Older_password_change_needs_a_new_password_of_six_characters()
     {
-        var (user, password) = await server.NewPlayer();
+        var (user, password) = await server.NewOlderPlayer();
         Task<string> Change(string current, string next) =>
             server.PostText(OlderPassword, ("username", user), ("user_password", current), ("newPwd", next));
 
@@ -35,33 +38,58 @@ public sealed class LegacyScriptsTests(ServerFixture server) : IClassFixture<Ser
         Assert.Equal("pwd not changed", await Change(password, "tiny"));
         Assert.Equal("pwd not changed", await Change(password, password));
         Assert.Equal("pwd changed", await Change(password, "another1"));
-        await server.Record((user, "another1"));
+        Assert.Equal("Valid Login", (await OlderRecord((user, "another1")))[0]);
+        Assert.Equal("wrong login details", await server.PostText(OlderLogin, ("username", user), ("user_password", password)));
+    }
+
+    [Fact]
+    public async Task The_older_scripts_know_only_their_own_accounts_so_the_main_road_login_never_changes()
+    {
+        var main = await server.NewPlayer();
+
+        Assert.Equal("wrong login details", await server.PostText(OlderLogin, ("username", main.User), ("user_password", main.Password)));
+        Assert.Equal("wrong login details", await server.PostText(OlderPassword,
+            ("username", main.User), ("user_password", main.Password), ("newPwd", "another1")));
+        Assert.Equal("wrong login", await server.PostText(OlderSave,
+            ("username", main.User), ("user_password", main.Password), ("coinsvalue", "5"), ("livesvalue", "5")));
+        Assert.Equal("username taken", await server.PostText(OlderSignUp,
+            ("username", main.User), ("user_password", "secret1"), ("email_address", "o@example.com"), ("player_country", "CM")));
+        Assert.Equal("Valid Login", (await server.Record(main))[0]);
+        var older = await server.NewOlderPlayer();
+        Assert.Equal("username taken", await server.PostText("/php_scripts/useraccmgt/usercreate.php", ("username", older.User),
+            ("user_password", "secret1"), ("email_address", "n@example.com"), ("momo_phone_num", "+237600000777"), ("game_mode", "1")));
     }
 
     [Fact]
     public async Task Client_sent_coins_and_lives_are_recorded_but_never_credited()
     {
-        var player = await server.NewPlayer();
+        var main = await server.NewPlayer();
+        var player = await server.NewOlderPlayer();
 
         Assert.Equal("data saved;99999", await server.PostText(OlderSave,
             ("username", player.User), ("user_password", player.Password), ("coinsvalue", "99999"), ("livesvalue", "500")));
         Assert.Equal("wrong login", await server.PostText(OlderSave,
             ("username", player.User), ("user_password", "bad"), ("coinsvalue", "1"), ("livesvalue", "1")));
 
-        var record = await server.Record(player);
+        var record = await server.Record(main);
         Assert.Equal("100", record[4]);
         Assert.Equal("5", record[8]);
+        Assert.Equal("0", (await OlderRecord(player))[4]);
     }
 
-    [Theory]
-    [InlineData("/phpscripts/consecwins_bonus.php", true, "no bonus;0")]
-    [InlineData("/phpscripts/consecwins_bonus.php", false, "wrong login details;0")]
-    public async Task Consecutive_wins_bonus_pays_nothing(string path, bool rightPassword, string expected)
+    [Fact]
+    public async Task Consecutive_wins_bonus_is_granted_once_a_day_by_the_servers_rule()
     {
-        var player = await server.NewPlayer();
+        var player = await server.NewOlderPlayer();
+        var main = await server.NewPlayer();
+        Task<string> Ask((string User, string Password) who, params (string, string)[] more) =>
+            server.PostText("/phpscripts/consecwins_bonus.php", [("player_username", who.User), ("player_password", who.Password), .. more]);
 
-        Assert.Equal(expected, await server.PostText(path,
-            ("player_username", player.User), ("player_password", rightPassword ? player.Password : "bad")));
+        Assert.Equal("wrong login details;0", await Ask((player.User, "bad")));
+        Assert.Equal("wrong login details;0", await Ask(main));
+        Assert.Equal("bonus granted successfully;50", await Ask(player, ("coins", "100000")));
+        Assert.Equal("no bonus;0", await Ask(player));
+        Assert.Equal("50", (await OlderRecord(player))[4]);
     }
 
     [Theory]

@@ -20,8 +20,16 @@ public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper o
 
     private static string Success(string script) => script == Change ? "success" : "pwd changed";
 
+    private const string OlderLogin = "/phpscripts/userlogin_lunetrabask.php";
+
+    // Each password script changes the accounts of its own road, which its road's login then checks.
+    private Task<(string User, string Password)> NewPlayerFor(string script, string prefix) =>
+        script == Change ? server.NewPlayer(prefix) : server.NewOlderPlayer(prefix);
+
+    private string loginScript = Login;
+
     private Task<string> LoginWith(string user, string password) =>
-        server.PostText(Login, ("username", user), ("user_password", password));
+        server.PostText(loginScript, ("username", user), ("user_password", password));
 
     [Theory]
     [InlineData(Change)]
@@ -33,7 +41,8 @@ public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper o
         var pollsAfter = 0;
         for (var trial = 0; trial < trials; trial++)
         {
-            var player = await server.NewPlayer("poll");
+            loginScript = script == Change ? Login : OlderLogin;
+            var player = await NewPlayerFor(script, "poll");
             var clock = Stopwatch.StartNew();
             var changedAt = long.MaxValue;
             var sentAfter = 0L;
@@ -80,7 +89,8 @@ public sealed class PasswordChangeTests(StormFixture server, ITestOutputHelper o
     [InlineData(OlderChange)]
     public async Task Of_twenty_simultaneous_changes_with_the_same_current_password_exactly_one_succeeds_and_only_its_password_works(string script)
     {
-        var player = await server.NewPlayer("race");
+        loginScript = script == Change ? Login : OlderLogin;
+        var player = await NewPlayerFor(script, "race");
         var next = Enumerable.Range(0, 20).Select(i => $"raced-{i:D2}").ToArray();
 
         var replies = await Task.WhenAll(next.Select(n => ChangeWith(script, player, n)));

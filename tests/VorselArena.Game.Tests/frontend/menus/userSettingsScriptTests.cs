@@ -83,7 +83,7 @@ public sealed class userSettingsScriptTests
         Assert.Equal(!loginShown, f.Shown(HomeSettingsPanel.PasswordButtonName));
         Assert.Equal("ama", f.TextOf(HomeSettingsPanel.UsernameTextName));
         Assert.Equal(userSettingsScript.NotLoggedIn, f.TextOf(HomeSettingsPanel.EmailTextName));
-        Assert.False(f.Named(HomeSettingsPanel.LoginButtonName).Get<VorselArena.Game.frontend.effects.AnimatedButton>()!.interactable);
+        Assert.True(f.Named(HomeSettingsPanel.LoginButtonName).Get<VorselArena.Game.frontend.effects.AnimatedButton>()!.interactable);
     }
 
     [Fact]
