@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using VorselArena.Game.battle.enemies;
 using VorselArena.Game.battle.state;
+using VorselArena.Game.battle.waves;
 using VorselArena.Game.common;
 using VorselArena.Game.economy.playgate;
 using VorselArena.Game.online.accounts;
 using VorselArena.Game.online.recordsync;
+using VorselArena.Game.online.remoteconfig;
 using VorselArena.Game.scenes;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Game.Tests.battle;
@@ -24,7 +26,8 @@ namespace VorselArena.Game.Tests.road;
 /// spends a life on the server, is fought, ends, uploads the best wave to the web leaderboard and plays again;
 /// "Main menu" returns; with no lives left the play gate opens the lives shop, where lives bought with coins and a
 /// coin pack paid on the local checkout page arrive with the record; the contest, with the pass the server gives new
-/// accounts here, advances its waves and saves the best one on the server.
+/// accounts here, advances its waves and saves the best one on the server; the solo list's last wave won, the win
+/// panel's reset wipes the progress and opens the older menu, which shows the server's jackpot and version.
 /// </summary>
 public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
 {
@@ -73,7 +76,7 @@ public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
-    public async Task A_new_player_takes_the_whole_road_from_first_start_to_the_contest()
+    public async Task A_new_player_takes_the_whole_road_from_first_start_to_the_home_menu()
     {
         FirstStartOpensMainByItself();
         SignUpAndLogInByTyping();
@@ -85,8 +88,7 @@ public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
         await SoloLivesBoughtWithCoinsArriveWithTheRecord();
         await ACoinPackPaidByMobileMoneyArrivesWithTheRecord();
         await ContestPastTheLoginGateAdvancesAndSavesTheBestWave();
-        // The home menu reached through the win panel's reset, with the server's jackpot and version, comes here once
-        // that scene is in the game.
+        await TheWinPanelsResetLeadsToTheHomeMenuWithTheServersJackpotAndVersion();
     }
 
     void FirstStartOpensMainByItself()
@@ -284,6 +286,61 @@ public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
         Assert.Equal("3", Shown("SoloLivesText"));
     }
 
+    async Task TheWinPanelsResetLeadsToTheHomeMenuWithTheServersJackpotAndVersion()
+    {
+        // Back from the contest through its pause panel.
+        h.Click(battle.PauseButton);
+        Until(() => battle.PauseMenuPanel.ShownInTree, "the pause panel");
+        h.Click(battle.LeaveButton);
+        Until(() => h.Runtime.Scenes.ActiveName == MainScene.Name && h.Find(AccountPanel.OpenButtonName) is not null, "the main menu", 20f);
+
+        // The road does not fight 99 waves: it keeps wave 99 as the best, here and on the server, as the game does on
+        // reaching it, so that the next solo battle plays the list's last wave.
+        await SaveBestWave(99);
+        h.Sealed.SetInt(StoreKeys.zePlayerHighestReachedWave, 99);
+        var lives = int.Parse((await ServerRecord())[8]);
+        Press("PlaySoloButton");
+        Until(() => h.Runtime.Scenes.ActiveName == BattleScene.Solo, "the solo battle", 20f);
+        Assert.Equal(lives - 1, int.Parse((await ServerRecord())[8]));
+        PressStart();
+        // The player shoots down whatever has come in the last second.
+        Until(() => battle.WaveManager.waveActive, "the last wave to bring all its enemies", 600f, () =>
+        {
+            if (h.Runtime.Time.Frame % 60 == 0) ShootEverything();
+        });
+        Assert.Equal("100", battle.Waves.WaveNumberText.Text);
+        ShootEverything();
+        Until(() => battle.EndOfBattle.WinPanel.ShownInTree, "the win panel");
+        Assert.InRange(battle.EndOfBattle.ReferenceText.Text.Length, 25, 29);
+        Assert.Equal(100, h.Sealed.GetInt(StoreKeys.zePlayerHighestReachedWave));
+
+        h.Click(battle.EndOfBattle.ResetButton);
+        Until(() => h.Runtime.Scenes.ActiveName == HomeScene.Name, "the home menu", 20f);
+        await UntilTheServerHolds(r => r[11] == "-1", "the wave progress wiped by the reset");
+        Assert.Equal(-1, h.Sealed.GetInt(StoreKeys.zePlayerHighestReachedWave));
+
+        var canvas = h.Find(HomeScene.CanvasName)!;
+        bool OnHome(string name) => canvas.Tree().First(e => e.Name == name).ShownInTree;
+        // A player who has never been on the older menu first accepts its terms.
+        Until(() => OnHome(HomeScene.TermsPopupName), "the terms popup");
+        Press(HomeScene.AcceptTermsName);
+        Until(() => !OnHome(HomeScene.TermsPopupName), "the terms popup to close");
+        Assert.Equal(1, h.Sealed.GetInt(StoreKeys.has_accepted_tos_pp));
+        using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        var jackpot = (await http.GetStringAsync(settings.Address("inGameStuffURL"))).Split(';')[0].Trim();
+        var shownJackpot = canvas.GetInTreeNamed<UiText>(HomeScene.JackpotTextName)!;
+        Until(() => shownJackpot.Text != "…", "the jackpot");
+        Assert.Equal("50000 FCFA", shownJackpot.Text);
+        Assert.Equal(jackpot, shownJackpot.Text);
+        var poll = h.Find("ServerDataController")!.Get<server_data_controller>()!;
+        Until(() => poll.serverGameVersion != 0, "the server's version");
+        Assert.Equal(settings.BuildVersion, poll.serverGameVersion);
+        Assert.False(OnHome(HomeScene.GameUpdatePanelName));
+        Assert.False(OnHome(HomeScene.GameLockedPanelName));
+        Assert.False(OnHome(HomeScene.UpdatePanelName));
+        Assert.False(OnHome(HomeScene.NoInternetPanelName));
+    }
+
     // ---- the player's hands
 
     void PressStart()
@@ -315,6 +372,11 @@ public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
             Step(2);
         }
         h.Type(text);
+    }
+
+    void ShootEverything()
+    {
+        foreach (var enemy in Living()) enemy.Remove();
     }
 
     bool Showing(string name) => h.Runtime.Entities.Any(e => e.Name == name && !e.IsRemoved && e.ShownInTree);
@@ -349,6 +411,30 @@ public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
 
     [GeneratedRegex("name=\"nonce\" value=\"([^\"]+)\"")]
     private static partial Regex NonceField();
+
+    /// <summary>Stores a best wave on the server through the game's wave save script.</summary>
+    async Task SaveBestWave(int wave)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["username"] = Name, ["user_password"] = Password, ["waveNumber"] = wave.ToString(CultureInfo.InvariantCulture),
+        });
+        using var reply = await http.PostAsync(vorselWaveManager.SaveWaveScript, form);
+        Assert.StartsWith(vorselWaveManager.WaveSavedReply, await reply.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Plays on, asking the server a few times a second, until its record of the player shows what the game sent.</summary>
+    async Task UntilTheServerHolds(Func<string[], bool> done, string what, float seconds = 5f)
+    {
+        var record = await ServerRecord();
+        for (var i = 0; i < seconds / h.FrameSeconds / 10 && !done(record); i++)
+        {
+            Step(10);
+            record = await ServerRecord();
+        }
+        Assert.True(done(record), $"waited for the server to hold {what}: " + string.Join(";", record));
+    }
 
     /// <summary>The player's record as the server holds it: its login reply, split into its pieces.</summary>
     async Task<string[]> ServerRecord()
