@@ -1,8 +1,13 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using VorselArena.Game.battle.enemies;
 using VorselArena.Game.battle.state;
+using VorselArena.Game.battle.waves;
 using VorselArena.Game.common;
+using VorselArena.Game.economy.playgate;
 using VorselArena.Game.online.accounts;
 using VorselArena.Game.online.recordsync;
+using VorselArena.Game.online.remoteconfig;
 using VorselArena.Game.scenes;
 using VorselArena.Game.scenes.battle;
 using VorselArena.Game.Tests.battle;
@@ -19,10 +24,12 @@ namespace VorselArena.Game.Tests.road;
 /// port, through the real input path only (taps where things are drawn, typed keys): the preload screen opens
 /// "main" by itself; the account scene signs up and logs in; "main" shows the server's record; a solo battle
 /// spends a life on the server, is fought, ends, uploads the best wave to the web leaderboard and plays again;
-/// "Main menu" returns; the contest, with the pass the server gives new accounts here, advances its waves and saves
-/// the best one on the server.
+/// "Main menu" returns; with no lives left the play gate opens the lives shop, where lives bought with coins and a
+/// coin pack paid on the local checkout page arrive with the record; the contest, with the pass the server gives new
+/// accounts here, advances its waves and saves the best one on the server; the solo list's last wave won, the win
+/// panel's reset wipes the progress and opens the older menu, which shows the server's jackpot and version.
 /// </summary>
-public sealed class NewPlayerRoadTests : IAsyncLifetime, IDisposable
+public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
 {
     const string Name = "Zoé Ndjock";
     const string Password = "pässé-road-1";
@@ -69,7 +76,7 @@ public sealed class NewPlayerRoadTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
-    public async Task A_new_player_takes_the_whole_road_from_first_start_to_the_contest()
+    public async Task A_new_player_takes_the_whole_road_from_first_start_to_the_home_menu()
     {
         FirstStartOpensMainByItself();
         SignUpAndLogInByTyping();
@@ -77,11 +84,11 @@ public sealed class NewPlayerRoadTests : IAsyncLifetime, IDisposable
         await SoloSpendsALifeAndIsFoughtToItsEnd();
         await GameOverUploadsTheBestWaveAndPlaysAgain();
         MainMenuReturns();
-        // The lives shop and the mobile-money coin pack, with the record sync bringing what was bought, come here once
-        // the shops are in the game.
+        await WithNoLivesLeftTheGateOpensTheLivesShop();
+        await SoloLivesBoughtWithCoinsArriveWithTheRecord();
+        await ACoinPackPaidByMobileMoneyArrivesWithTheRecord();
         await ContestPastTheLoginGateAdvancesAndSavesTheBestWave();
-        // The home menu reached through the win panel's reset, with the server's jackpot and version, comes here once
-        // that scene is in the game.
+        await TheWinPanelsResetLeadsToTheHomeMenuWithTheServersJackpotAndVersion();
     }
 
     void FirstStartOpensMainByItself()
@@ -203,6 +210,137 @@ public sealed class NewPlayerRoadTests : IAsyncLifetime, IDisposable
         Assert.True(int.Parse(after[9]) < int.Parse(before[9]) || after[12] == "1", "the contest play spent a contest life");
     }
 
+    async Task WithNoLivesLeftTheGateOpensTheLivesShop()
+    {
+        // The lives left go one battle each, left at once from the battle's opening pause.
+        for (var lives = int.Parse((await ServerRecord())[8]); lives > 0; lives--)
+        {
+            Press("PlaySoloButton");
+            Until(() => h.Runtime.Scenes.ActiveName == BattleScene.Solo, "a solo battle", 20f);
+            Assert.Equal(lives - 1, int.Parse((await ServerRecord())[8]));
+            Step();
+            Until(() => h.Find("PauseMainMenu") is not null, "the battle's opening pause");
+            Press("PauseMainMenu");
+            Until(() => h.Runtime.Scenes.ActiveName == MainScene.Name && h.Find(AccountPanel.OpenButtonName) is not null, "the main menu", 20f);
+        }
+
+        var shop = h.Runtime.Entities.Single(e => e.Name == "SoloModeLivesShop" && !e.IsRemoved);
+        Assert.False(shop.ShownInTree);
+        Press("PlaySoloButton");
+        Until(() => shop.ShownInTree, "the solo lives shop");
+        Assert.Contains(PlayGateReplies.NotEnoughLivesLog, lines);
+        Step(30);
+        Assert.Equal(MainScene.Name, h.Runtime.Scenes.ActiveName);
+        Assert.Equal("0", (await ServerRecord())[8]);
+        Until(() => Text("SoloModeLivesShop/Balance") == "Your solo lives: 0", "the spent lives in the record", AccountPanel.RecordSyncSeconds + 2f);
+    }
+
+    async Task SoloLivesBoughtWithCoinsArriveWithTheRecord()
+    {
+        var coins = int.Parse((await ServerRecord())[4]);
+        Assert.Equal("+3", Text("SoloModeLivesShop/SoloCoinPack1/Quantity"));
+        Assert.Equal("30", Text("SoloModeLivesShop/SoloCoinPack1/Price"));
+        Press("SoloModeLivesShop/SoloCoinPack1/BuyButton");
+        Until(() => Showing("PurchaseSuccessfulPanel"), "the purchase");
+        Until(() => Text("SoloModeLivesShop/Balance") == "Your solo lives: 3", "the bought lives in the record", AccountPanel.RecordSyncSeconds + 2f);
+        var record = await ServerRecord();
+        Assert.Equal("3", record[8]);
+        Assert.Equal(coins - 30, int.Parse(record[4]));
+        Assert.Equal(coins - 30, h.Sealed.GetInt(StoreKeys.playerCoinsBal));
+
+        ClosePanel("PurchaseSuccessfulPanel");
+        Press("SoloModeLivesShop/CloseButton");
+        Assert.False(Showing("SoloModeLivesShop"));
+    }
+
+    async Task ACoinPackPaidByMobileMoneyArrivesWithTheRecord()
+    {
+        var coins = int.Parse((await ServerRecord())[4]);
+        Press("CoinShopButton");
+        Assert.Equal("+100", Text("CoinShop/CoinPack1/Quantity"));
+        Assert.Equal("500\nFCFA", Text("CoinShop/CoinPack1/Price"));
+        Press("CoinShop/CoinPack1/BuyButton");
+        Assert.True(Showing("PaymentInitializedPanel"));
+        Until(() => Showing("PaymentVerificationPanel"), "the verification panel");
+
+        // The player follows the page address into the browser and presses Pay there.
+        var page = Assert.Single(h.Runtime.Device.OpenedAddresses);
+        Assert.StartsWith(server.CheckoutBase, page);
+        using (var browser = new HttpClient())
+        {
+            var nonce = NonceField().Match(await browser.GetStringAsync(page)).Groups[1].Value;
+            using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["nonce"] = nonce });
+            using var paid = await browser.PostAsync(page + "/pay", form);
+            Assert.Equal(200, (int)paid.StatusCode);
+        }
+
+        Until(() => Showing("PaymentCompletePanel"), "the complete panel", Shops.VerificationSeconds + 5f);
+        Assert.False(Showing("PaymentVerificationPanel"));
+        Until(() => Text("CoinShop/Balance") == $"Your coins: {coins + 100}", "the coins in the record", AccountPanel.RecordSyncSeconds + 2f);
+        Assert.Equal(coins + 100, int.Parse((await ServerRecord())[4]));
+
+        ClosePanel("PaymentCompletePanel");
+        Press("CoinShop/CloseButton");
+        Step(3);
+        Assert.Equal((coins + 100).ToString(CultureInfo.InvariantCulture), Shown("CoinsText"));
+        Assert.Equal("3", Shown("SoloLivesText"));
+    }
+
+    async Task TheWinPanelsResetLeadsToTheHomeMenuWithTheServersJackpotAndVersion()
+    {
+        // Back from the contest through its pause panel.
+        h.Click(battle.PauseButton);
+        Until(() => battle.PauseMenuPanel.ShownInTree, "the pause panel");
+        h.Click(battle.LeaveButton);
+        Until(() => h.Runtime.Scenes.ActiveName == MainScene.Name && h.Find(AccountPanel.OpenButtonName) is not null, "the main menu", 20f);
+
+        // The road does not fight 99 waves: it keeps wave 99 as the best, here and on the server, as the game does on
+        // reaching it, so that the next solo battle plays the list's last wave.
+        await SaveBestWave(99);
+        h.Sealed.SetInt(StoreKeys.zePlayerHighestReachedWave, 99);
+        var lives = int.Parse((await ServerRecord())[8]);
+        Press("PlaySoloButton");
+        Until(() => h.Runtime.Scenes.ActiveName == BattleScene.Solo, "the solo battle", 20f);
+        Assert.Equal(lives - 1, int.Parse((await ServerRecord())[8]));
+        PressStart();
+        // The player shoots down whatever has come in the last second.
+        Until(() => battle.WaveManager.waveActive, "the last wave to bring all its enemies", 600f, () =>
+        {
+            if (h.Runtime.Time.Frame % 60 == 0) ShootEverything();
+        });
+        Assert.Equal("100", battle.Waves.WaveNumberText.Text);
+        ShootEverything();
+        Until(() => battle.EndOfBattle.WinPanel.ShownInTree, "the win panel");
+        Assert.InRange(battle.EndOfBattle.ReferenceText.Text.Length, 25, 29);
+        Assert.Equal(100, h.Sealed.GetInt(StoreKeys.zePlayerHighestReachedWave));
+
+        h.Click(battle.EndOfBattle.ResetButton);
+        Until(() => h.Runtime.Scenes.ActiveName == HomeScene.Name, "the home menu", 20f);
+        await UntilTheServerHolds(r => r[11] == "-1", "the wave progress wiped by the reset");
+        Assert.Equal(-1, h.Sealed.GetInt(StoreKeys.zePlayerHighestReachedWave));
+
+        var canvas = h.Find(HomeScene.CanvasName)!;
+        bool OnHome(string name) => canvas.Tree().First(e => e.Name == name).ShownInTree;
+        // A player who has never been on the older menu first accepts its terms.
+        Until(() => OnHome(HomeScene.TermsPopupName), "the terms popup");
+        Press(HomeScene.AcceptTermsName);
+        Until(() => !OnHome(HomeScene.TermsPopupName), "the terms popup to close");
+        Assert.Equal(1, h.Sealed.GetInt(StoreKeys.has_accepted_tos_pp));
+        using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        var jackpot = (await http.GetStringAsync(settings.Address("inGameStuffURL"))).Split(';')[0].Trim();
+        var shownJackpot = canvas.GetInTreeNamed<UiText>(HomeScene.JackpotTextName)!;
+        Until(() => shownJackpot.Text != "…", "the jackpot");
+        Assert.Equal("50000 FCFA", shownJackpot.Text);
+        Assert.Equal(jackpot, shownJackpot.Text);
+        var poll = h.Find("ServerDataController")!.Get<server_data_controller>()!;
+        Until(() => poll.serverGameVersion != 0, "the server's version");
+        Assert.Equal(settings.BuildVersion, poll.serverGameVersion);
+        Assert.False(OnHome(HomeScene.GameUpdatePanelName));
+        Assert.False(OnHome(HomeScene.GameLockedPanelName));
+        Assert.False(OnHome(HomeScene.UpdatePanelName));
+        Assert.False(OnHome(HomeScene.NoInternetPanelName));
+    }
+
     // ---- the player's hands
 
     void PressStart()
@@ -236,6 +374,18 @@ public sealed class NewPlayerRoadTests : IAsyncLifetime, IDisposable
         h.Type(text);
     }
 
+    void ShootEverything()
+    {
+        foreach (var enemy in Living()) enemy.Remove();
+    }
+
+    bool Showing(string name) => h.Runtime.Entities.Any(e => e.Name == name && !e.IsRemoved && e.ShownInTree);
+
+    void ClosePanel(string name) =>
+        h.Click(h.Runtime.Entities.Last(e => e.Name == name && !e.IsRemoved).FindChild("Card")!.FindChild("CloseButton")!);
+
+    string Text(string path) => h.Find(path)!.Get<UiText>()!.Text;
+
     string Shown(string name) => h.Find(MainScene.CanvasName)!.GetInTreeNamed<UiText>(name, includeHidden: false)!.Text;
 
     T Part<T>() where T : class => h.Runtime.Scenes.AllComponents<T>(includeHidden: true).First();
@@ -257,6 +407,33 @@ public sealed class NewPlayerRoadTests : IAsyncLifetime, IDisposable
             Step();
         }
         Assert.True(done(), $"waited for {what} (in '{h.Runtime.Scenes.ActiveName}', {state?.Invoke()}): " + string.Join(" | ", lines.TakeLast(6)));
+    }
+
+    [GeneratedRegex("name=\"nonce\" value=\"([^\"]+)\"")]
+    private static partial Regex NonceField();
+
+    /// <summary>Stores a best wave on the server through the game's wave save script.</summary>
+    async Task SaveBestWave(int wave)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["username"] = Name, ["user_password"] = Password, ["waveNumber"] = wave.ToString(CultureInfo.InvariantCulture),
+        });
+        using var reply = await http.PostAsync(vorselWaveManager.SaveWaveScript, form);
+        Assert.StartsWith(vorselWaveManager.WaveSavedReply, await reply.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Plays on, asking the server a few times a second, until its record of the player shows what the game sent.</summary>
+    async Task UntilTheServerHolds(Func<string[], bool> done, string what, float seconds = 5f)
+    {
+        var record = await ServerRecord();
+        for (var i = 0; i < seconds / h.FrameSeconds / 10 && !done(record); i++)
+        {
+            Step(10);
+            record = await ServerRecord();
+        }
+        Assert.True(done(record), $"waited for the server to hold {what}: " + string.Join(";", record));
     }
 
     /// <summary>The player's record as the server holds it: its login reply, split into its pieces.</summary>
