@@ -358,6 +358,8 @@ public sealed class RaylibHost
             ["triangles"] = stats.Triangles,
             ["passes"] = stats.Passes,
             ["buttons"] = ButtonsInWindow(),
+            ["fields"] = FieldsInWindow(),
+            ["texts"] = TextsShown(),
         };
         if (ReportExtras is not null)
             foreach (var (k, v) in ReportExtras(runtime)) report[k] = v;
@@ -369,6 +371,48 @@ public sealed class RaylibHost
         File.Move(writing, full, overwrite: true);
     }
 
+    /// <summary>The texts on screen now, by the name of their object, so that a tool can check what a player reads.</summary>
+    List<object> TextsShown()
+    {
+        var texts = new List<object>();
+        foreach (var canvas in runtime.Ui.RootsBackToFront())
+        {
+            if (canvas.Space != UiSpace.Overlay || !canvas.Entity.ShownInTree) continue;
+            foreach (var text in canvas.Entity.GetAllInTree<UiText>())
+                if (text.Text.Length > 0 && text.Entity.ShownInTree) texts.Add(new { name = text.Entity.Name, text = text.Text });
+        }
+        return texts;
+    }
+
+    /// <summary>
+    /// The text boxes a click reaches now, as <see cref="ButtonsInWindow"/> lists buttons, each with what it shows
+    /// (masked ones show only their mask), so that a tool typing into one can see the keys arrived.
+    /// </summary>
+    List<object> FieldsInWindow()
+    {
+        var fields = new List<object>();
+        var box = Letterbox;
+        foreach (var canvas in runtime.Ui.RootsBackToFront())
+        {
+            if (!canvas.TakesPointer || canvas.Space != UiSpace.Overlay) continue;
+            foreach (var field in canvas.Entity.GetAllInTree<UiTextBox>())
+            {
+                if (!field.Reacts || !field.Entity.ShownInTree) continue;
+                var r = UiBox.BoundsOf(field.Entity);
+                fields.Add(new
+                {
+                    name = field.Entity.Name,
+                    x = MathF.Round(box.Left + MathF.Min(r.Min.X, r.Max.X) * box.Scale),
+                    y = MathF.Round(box.Top + (box.LogicalHeight - MathF.Max(r.Min.Y, r.Max.Y)) * box.Scale),
+                    width = MathF.Round(MathF.Abs(r.Width) * box.Scale),
+                    height = MathF.Round(MathF.Abs(r.Height) * box.Scale),
+                    shows = field.Display?.Text ?? "",
+                });
+            }
+        }
+        return fields;
+    }
+
     /// <summary>The buttons a click reaches now, by name, as rectangles in window pixels (y down), for tools that click them.</summary>
     List<object> ButtonsInWindow()
     {
@@ -377,15 +421,18 @@ public sealed class RaylibHost
         foreach (var canvas in runtime.Ui.RootsBackToFront())
         {
             if (!canvas.TakesPointer || canvas.Space != UiSpace.Overlay) continue;
-            foreach (var button in canvas.Entity.GetAllInTree<UiButton>())
+            // The engine's buttons, and the game's own pressable elements (animated and tinted buttons), which are no
+            // engine control; the other controls (sticks, sliders, text boxes) are not buttons.
+            foreach (var pressable in canvas.Entity.GetAllInTree<IPointerPress>())
             {
-                if (!button.Reacts || !button.Entity.ShownInTree) continue;
-                var r = UiBox.BoundsOf(button.Entity);
+                if (pressable is not Component { Entity: var entity } || !entity.ShownInTree) continue;
+                if (pressable is UiButton { Reacts: false } || (pressable is UiControl and not UiButton)) continue;
+                var r = UiBox.BoundsOf(entity);
                 var left = box.Left + MathF.Min(r.Min.X, r.Max.X) * box.Scale;
                 var top = box.Top + (box.LogicalHeight - MathF.Max(r.Min.Y, r.Max.Y)) * box.Scale;
                 buttons.Add(new
                 {
-                    name = button.Entity.Name,
+                    name = entity.Name,
                     x = MathF.Round(left),
                     y = MathF.Round(top),
                     width = MathF.Round(MathF.Abs(r.Width) * box.Scale),
