@@ -46,9 +46,20 @@ public sealed class LiveWindow
     /// The window rectangle of a button the report lists (the <paramref name="nth"/> of that name, from 0, in drawing
     /// order), or null when it isn't listed.
     /// </summary>
-    public static (int X, int Y, int Width, int Height)? Button(JsonElement report, string name, int nth = 0)
+    public static (int X, int Y, int Width, int Height)? Button(JsonElement report, string name, int nth = 0) =>
+        Listed(report, "buttons", name, nth);
+
+    /// <summary>The window rectangle of a text box the report lists, or null when it isn't listed.</summary>
+    public static (int X, int Y, int Width, int Height)? Field(JsonElement report, string name) => Listed(report, "fields", name, 0);
+
+    /// <summary>What the listed text box shows (masked ones their mask), or null when it isn't listed.</summary>
+    public static string? FieldShows(JsonElement report, string name) =>
+        report.GetProperty("fields").EnumerateArray().Where(f => f.GetProperty("name").GetString() == name)
+            .Select(f => f.GetProperty("shows").GetString()).FirstOrDefault();
+
+    static (int X, int Y, int Width, int Height)? Listed(JsonElement report, string list, string name, int nth)
     {
-        foreach (var b in report.GetProperty("buttons").EnumerateArray())
+        foreach (var b in report.GetProperty(list).EnumerateArray())
             if (b.GetProperty("name").GetString() == name && nth-- == 0)
                 return ((int)b.GetProperty("x").GetSingle(), (int)b.GetProperty("y").GetSingle(),
                     (int)b.GetProperty("width").GetSingle(), (int)b.GetProperty("height").GetSingle());
@@ -74,6 +85,42 @@ public sealed class LiveWindow
 
     public void HoldKey(string key) => Xdotool("keydown", key);
 
+    /// <summary>
+    /// Clicks the text box and types the text into it, then waits until the box shows all of it: a key still on its
+    /// way when the next one is sent for another box would land in the wrong one.
+    /// </summary>
+    public void TypeInto(string field, string text, bool masked, TimeSpan limit)
+    {
+        var report = WaitForReport(r => Field(r, field) is not null, limit);
+        var (x, y, w, h) = Field(report, field)!.Value;
+        Xdotool("mousemove", (x + w / 2).ToString(), (y + h / 2).ToString(), "click", "1");
+        Thread.Sleep(200);
+        Type(text);
+        var shows = masked ? new string('*', text.Length) : text;
+        WaitForReport(r => FieldShows(r, field) == shows, limit);
+    }
+
+    /// <summary>
+    /// Holds the key down for a moment and lets it go: long enough for a slow frame to see it down, where a bare
+    /// press and release can fall between two frames.
+    /// </summary>
+    public void PressKey(string key)
+    {
+        Xdotool("keydown", key);
+        Thread.Sleep(150);
+        Xdotool("keyup", key);
+    }
+
+    /// <summary>Types the text as key presses into whatever has the keyboard focus.</summary>
+    public void Type(string text) => Xdotool("type", "--delay", "40", text);
+
+
+    /// <summary>Whether ImageMagick's import is there to take a picture of the display; .ci/run installs it.</summary>
+    public static bool CanPhotograph => DesktopRun.VirtualDisplay.FindOnPath("import") is not null;
+
+    /// <summary>Saves what the whole display shows now as a PNG, as a player would see it.</summary>
+    public void Photograph(string path) => Run("import", "-window", "root", path);
+
     public void ReleaseKey(string key) => Xdotool("keyup", key);
 
     /// <summary>Ends the program where it stands; its last rewritten report stays.</summary>
@@ -83,14 +130,16 @@ public sealed class LiveWindow
         if (!program.HasExited) program.Kill(entireProcessTree: true);
     }
 
-    void Xdotool(params string[] args)
+    void Xdotool(params string[] args) => Run("xdotool", args);
+
+    void Run(string tool, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
-        using var tool = Process.Start(start)!;
-        var errors = tool.StandardError.ReadToEnd();
-        tool.WaitForExit();
-        if (tool.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors}");
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {errors}");
     }
 }
