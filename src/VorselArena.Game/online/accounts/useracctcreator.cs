@@ -12,8 +12,8 @@ namespace VorselArena.Game.online.accounts;
 /// </summary>
 public sealed class useracctcreator : Component
 {
-    public const int MinUsernameLength = 4;
-    public const int MinPasswordLength = 6;
+    public const int MinUsernameLength = LoginFields.MinUsernameLength;
+    public const int MinPasswordLength = LoginFields.MinPasswordLength;
 
     public UiTextBox? username_inputField;
     public UiTextBox? _password_inputField;
@@ -39,28 +39,26 @@ public sealed class useracctcreator : Component
 
     public void user_details_preliminaryVerification()
     {
-        var username = Typed(username_inputField);
-        var password = Typed(_password_inputField);
-        var confirmation = Typed(confirm_password_inputField);
-        var email = Typed(emailAddress_inputField);
+        var username = LoginFields.Typed(username_inputField);
+        var password = LoginFields.Typed(_password_inputField);
+        var confirmation = LoginFields.Typed(confirm_password_inputField);
+        var email = LoginFields.Typed(emailAddress_inputField);
         if (!PassesRules(username, password, confirmation, email))
         {
             accountCreationRulesPanel?.SetShown(true);
             return;
         }
-        Run(registerUserIEnum(username, password, email, Typed(momo_phoneNumber_inputField)), "RegisterUserRoutine");
+        Run(registerUserIEnum(username, password, email, LoginFields.Typed(momo_phoneNumber_inputField)), "RegisterUserRoutine");
     }
 
     public void OnRegisterButtonClicked() =>
-        Run(registerUserIEnum(Typed(username_inputField), Typed(_password_inputField), Typed(emailAddress_inputField),
-            Typed(momo_phoneNumber_inputField)), "RegisterUserRoutine");
+        Run(registerUserIEnum(LoginFields.Typed(username_inputField), LoginFields.Typed(_password_inputField), LoginFields.Typed(emailAddress_inputField),
+            LoginFields.Typed(momo_phoneNumber_inputField)), "RegisterUserRoutine");
 
-    /// <summary>The form's rules, in the order they are tested; lengths count characters, blanks included.</summary>
+    /// <summary>The form's rules; lengths count characters, blanks included.</summary>
     public static bool PassesRules(string username, string password, string confirmation, string email) =>
-        !Blank(username) && !Blank(email) && !Blank(password) && !Blank(confirmation)
-        && username.Length >= MinUsernameLength
-        && password.Length >= MinPasswordLength
-        && string.Equals(password, confirmation, StringComparison.Ordinal);
+        LoginFields.Acceptable(username, password) && !string.IsNullOrWhiteSpace(email)
+        && !string.IsNullOrWhiteSpace(confirmation) && string.Equals(password, confirmation, StringComparison.Ordinal);
 
     public IEnumerable<IWait?> registerUserIEnum(string username, string userPassword, string emailAddress, string momoPhoneNumber)
     {
@@ -117,8 +115,4 @@ public sealed class useracctcreator : Component
         Log.Error(AccountScripts.ErrorLog + error);
         Answer(noInternetPanel);
     }
-
-    static string Typed(UiTextBox? field) => field?.Text ?? "";
-
-    static bool Blank(string text) => string.IsNullOrWhiteSpace(text);
 }

@@ -14,8 +14,8 @@ namespace VorselArena.Game.online.accounts;
 /// </summary>
 public sealed class userloginscript : Component
 {
-    public const int MinUsernameLength = 4;
-    public const int MinPasswordLength = 6;
+    public const int MinUsernameLength = LoginFields.MinUsernameLength;
+    public const int MinPasswordLength = LoginFields.MinPasswordLength;
 
     public const string RememberMeValueLog = "Remember me value is ";
     public const string ZeRememberMeValueLog = "Ze Remember me value is ";
@@ -37,16 +37,15 @@ public sealed class userloginscript : Component
 
     protected override void WhenEnabled()
     {
-        Log.Line(RememberMeValueLog + TrueFalse(RememberMe));
+        Log.Line(RememberMeValueLog + LoginFields.TrueFalse(RememberMe));
         rememberMeToggleCheckerFxn();
     }
 
     public void user_details_login_preliminaryVerification()
     {
-        var username = Typed(username_inputField);
-        var password = Typed(_password_inputField);
-        if (string.IsNullOrWhiteSpace(username) || string.IsNullOrWhiteSpace(password)
-            || username.Length < MinUsernameLength || password.Length < MinPasswordLength)
+        var username = LoginFields.Typed(username_inputField);
+        var password = LoginFields.Typed(_password_inputField);
+        if (!LoginFields.Acceptable(username, password))
         {
             loginFailedPanel?.SetShown(true);
             return;
@@ -54,7 +53,7 @@ public sealed class userloginscript : Component
         Run(userLoginIEnum(username, password), "UserLoginRoutine");
     }
 
-    public void userLoginFxn() => Run(userLoginIEnum(Typed(username_inputField), Typed(_password_inputField)), "UserLoginRoutine");
+    public void userLoginFxn() => Run(userLoginIEnum(LoginFields.Typed(username_inputField), LoginFields.Typed(_password_inputField)), "UserLoginRoutine");
 
     public IEnumerable<IWait?> userLoginIEnum(string username, string userPassword)
     {
@@ -89,7 +88,7 @@ public sealed class userloginscript : Component
 
     public void zeRmemberMeSetFxn()
     {
-        Log.Line(ZeRememberMeValueLog + TrueFalse(RememberMe));
+        Log.Line(ZeRememberMeValueLog + LoginFields.TrueFalse(RememberMe));
         EncryptedPrefs.SetInt(StoreKeys.rememberLoginDetails, RememberMe ? 1 : 0);
     }
 
@@ -133,8 +132,4 @@ public sealed class userloginscript : Component
         Log.Error(AccountScripts.ErrorLog + error);
         Answer(noInternetPanel);
     }
-
-    static string Typed(UiTextBox? field) => field?.Text ?? "";
-
-    static string TrueFalse(bool on) => on ? "True" : "False";
 }

@@ -28,8 +28,8 @@ public sealed class userpwdchangerscript : Component
     protected override void EachFrame() => enableDisableButtonFxn();
 
     public void ChangeUserPassword() =>
-        Run(changeUserPasswordIEnum(EncryptedPrefs.GetString(StoreKeys.zePlayerUsername), Typed(currentPassword_InputField),
-            Typed(newPassword_InputField), Typed(confirmNewPassword_InputField)), "PasswordChangeRoutine");
+        Run(changeUserPasswordIEnum(EncryptedPrefs.GetString(StoreKeys.zePlayerUsername), LoginFields.Typed(currentPassword_InputField),
+            LoginFields.Typed(newPassword_InputField), LoginFields.Typed(confirmNewPassword_InputField)), "PasswordChangeRoutine");
 
     public IEnumerable<IWait?> changeUserPasswordIEnum(string username, string currentPassword, string newPassword, string confirmNewPassword)
     {
@@ -86,8 +86,8 @@ public sealed class userpwdchangerscript : Component
     public void enableDisableButtonFxn()
     {
         if (changePwdButton?.Get<UiButton>() is not { } button) return;
-        button.Usable = Typed(currentPassword_InputField).Length > 0 && Typed(newPassword_InputField).Length > 0
-            && Typed(confirmNewPassword_InputField).Length > 0;
+        button.Usable = LoginFields.Typed(currentPassword_InputField).Length > 0 && LoginFields.Typed(newPassword_InputField).Length > 0
+            && LoginFields.Typed(confirmNewPassword_InputField).Length > 0;
     }
 
     void Answer(Entity? panel)
@@ -101,6 +101,4 @@ public sealed class userpwdchangerscript : Component
         Answer(passwordChangeFailedPanel);
         Log.Error(AccountScripts.ErrorLog + error);
     }
-
-    static string Typed(UiTextBox? field) => field?.Text ?? "";
 }

@@ -24,10 +24,10 @@ public sealed class changeuserpwdscript : Component
 
     public void changePwdPrelimVerification()
     {
-        var username = Typed(usernameInpField);
-        var current = Typed(userCurrPwdInpField);
-        var next = Typed(userNewPwdInpField);
-        var confirmation = Typed(userCnfmNewPwdInpField);
+        var username = LoginFields.Typed(usernameInpField);
+        var current = LoginFields.Typed(userCurrPwdInpField);
+        var next = LoginFields.Typed(userNewPwdInpField);
+        var confirmation = LoginFields.Typed(userCnfmNewPwdInpField);
         if (!PassesRules(username, current, next, confirmation))
         {
             pwdChangeFailedPanel?.SetShown(true);
@@ -88,8 +88,6 @@ public sealed class changeuserpwdscript : Component
         changingPswdPanel?.SetShown(false);
         panel?.SetShown(true);
     }
-
-    static string Typed(UiTextBox? field) => field?.Text ?? "";
 
     static bool Blank(string text) => string.IsNullOrWhiteSpace(text);
 }

@@ -29,10 +29,10 @@ public sealed class useraccountcreator_script : Component
 
     public void user_details_preliminaryVerification()
     {
-        var username = Typed(username_inputField);
-        var password = Typed(_password_inputField);
-        var email = Typed(emailAddress_inputField);
-        if (!useracctcreator.PassesRules(username, password, Typed(confirm_password_inputField), email))
+        var username = LoginFields.Typed(username_inputField);
+        var password = LoginFields.Typed(_password_inputField);
+        var email = LoginFields.Typed(emailAddress_inputField);
+        if (!useracctcreator.PassesRules(username, password, LoginFields.Typed(confirm_password_inputField), email))
         {
             accountCreationRulesPanel?.SetShown(true);
             return;
@@ -76,6 +76,4 @@ public sealed class useraccountcreator_script : Component
         creatingUserAccountPanel?.SetShown(false);
         panel?.SetShown(true);
     }
-
-    static string Typed(UiTextBox? field) => field?.Text ?? "";
 }

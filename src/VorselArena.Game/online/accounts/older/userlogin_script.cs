@@ -12,8 +12,8 @@ namespace VorselArena.Game.online.accounts.older;
 /// </summary>
 public sealed class userlogin_script : Component
 {
-    public const int MinUsernameLength = 4;
-    public const int MinPasswordLength = 6;
+    public const int MinUsernameLength = LoginFields.MinUsernameLength;
+    public const int MinPasswordLength = LoginFields.MinPasswordLength;
     public const int RecordPieces = 24;
     public const int FirstCounterPiece = 9;
 
@@ -39,16 +39,15 @@ public sealed class userlogin_script : Component
 
     protected override void WhenEnabled()
     {
-        Log.Line(RememberMeValueLog + TrueFalse(RememberMe));
+        Log.Line(RememberMeValueLog + LoginFields.TrueFalse(RememberMe));
         rememberMeToggleCheckerFxn();
     }
 
     public void user_details_login_preliminaryVerification()
     {
-        var username = Typed(username_inputField);
-        var password = Typed(_password_inputField);
-        if (string.IsNullOrWhiteSpace(username) || string.IsNullOrWhiteSpace(password)
-            || username.Length < MinUsernameLength || password.Length < MinPasswordLength)
+        var username = LoginFields.Typed(username_inputField);
+        var password = LoginFields.Typed(_password_inputField);
+        if (!LoginFields.Acceptable(username, password))
         {
             loginFailedPanel?.SetShown(true);
             return;
@@ -70,7 +69,7 @@ public sealed class userlogin_script : Component
 
     public void zeRmemberMeSetFxn()
     {
-        Log.Line(ZeRememberMeValueLog + TrueFalse(RememberMe));
+        Log.Line(ZeRememberMeValueLog + LoginFields.TrueFalse(RememberMe));
         EncryptedPrefs.SetInt(StoreKeys.zeRememberMeSetting, RememberMe ? 1 : 0);
     }
 
@@ -178,8 +177,4 @@ public sealed class userlogin_script : Component
         loggingInPanel?.SetShown(false);
         panel?.SetShown(true);
     }
-
-    static string Typed(UiTextBox? field) => field?.Text ?? "";
-
-    static string TrueFalse(bool on) => on ? "True" : "False";
 }
