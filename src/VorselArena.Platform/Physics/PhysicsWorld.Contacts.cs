@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Core;
 
 namespace VorselArena.Platform.Physics;
@@ -39,7 +40,7 @@ public sealed partial class PhysicsWorld
             }
 
         // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
-        events.Sort(firstNew, events.Count - firstNew, NewTouchOrder.Instance);
+        CollectionsMarshal.AsSpan(events)[firstNew..].Sort(NewTouchOrder);
         for (var i = firstNew; i < events.Count; i++)
         {
             var e = events[i];
@@ -87,16 +88,17 @@ public sealed partial class PhysicsWorld
             leftEdges = new float[Math.Max(n, leftEdges.Length * 2)];
             byLeftEdge = new int[leftEdges.Length];
         }
+        var placed = CollectionsMarshal.AsSpan(items);
         for (var i = 0; i < n; i++)
         {
-            leftEdges[i] = items[i].Shape.Min.X;
+            leftEdges[i] = placed[i].Shape.Min.X;
             byLeftEdge[i] = i;
         }
         Array.Sort(leftEdges, byLeftEdge, 0, n);
         for (var k = 0; k < n; k++)
         {
             var i = byLeftEdge[k];
-            var reach = items[i].Shape.Max.X + margin;
+            var reach = placed[i].Shape.Max.X + margin;
             for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
             {
                 var j = byLeftEdge[m];

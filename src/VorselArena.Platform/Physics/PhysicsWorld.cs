@@ -125,22 +125,18 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     // Frames without a query or a step still bring the grid up to date, so the list of moved entities stays short.
     protected internal override void FrameFinished() => Refresh();
 
-    readonly record struct Placed(Solid Solid, Body? Body, WorldShape Shape);
+    record struct Placed(Solid Solid, Body? Body, WorldShape Shape);
 
     enum EventKind { SensorEntered, SensorLeft, ContactBegan, ContactEnded }
 
     readonly record struct Event(EventKind Kind, Solid A, Solid B, Vector3 Normal);
 
-    sealed class NewTouchOrder : IComparer<Event>
+    // A delegate kept once: sorting through a comparer object makes a new one on every call.
+    static readonly Comparison<Event> NewTouchOrder = static (x, y) =>
     {
-        public static readonly NewTouchOrder Instance = new();
-
-        public int Compare(Event x, Event y)
-        {
-            var byFirst = x.A.Serial.CompareTo(y.A.Serial);
-            return byFirst != 0 ? byFirst : x.B.Serial.CompareTo(y.B.Serial);
-        }
-    }
+        var byFirst = x.A.Serial.CompareTo(y.A.Serial);
+        return byFirst != 0 ? byFirst : x.B.Serial.CompareTo(y.B.Serial);
+    };
 
     sealed class Pair(Solid a, Solid b)
     {
