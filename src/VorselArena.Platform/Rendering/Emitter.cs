@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 
@@ -95,13 +96,15 @@ public sealed class Emitter : Component
         // Ended particles are dropped by compacting in place: the oldest sit at the front, and removing them one by
         // one would shift the whole list each time.
         var kept = 0;
-        for (var i = 0; i < particles.Count; i++)
+        var live = CollectionsMarshal.AsSpan(particles);
+        for (var i = 0; i < live.Length; i++)
         {
-            var p = particles[i];
+            ref var p = ref live[i];
             p.Age += seconds;
             if (p.Age >= p.Lifetime) continue;
             p.Position += p.Velocity * seconds;
-            particles[kept++] = p;
+            if (kept != i) live[kept] = p;
+            kept++;
         }
         if (kept < particles.Count) particles.RemoveRange(kept, particles.Count - kept);
 
