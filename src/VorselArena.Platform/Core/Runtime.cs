@@ -21,6 +21,10 @@ public sealed partial class Runtime : IDisposable
 
     readonly List<Entity> entities = new();
     readonly List<Component> components = new();
+    // The components that fill in a frame step, and those that fill in a physics step, in the order of the list
+    // above: the steps walk these, so the many components that step neither cost nothing.
+    readonly List<Component> frameStepped = new();
+    readonly List<Component> physicsStepped = new();
     readonly List<Routine> routines = new();
     readonly List<Component> pendingStart = new();
     readonly List<Entity> removalQueue = new();
@@ -157,6 +161,11 @@ public sealed partial class Runtime : IDisposable
         ProcessRemovals();
         Scenes.ApplyPendingLoad();
         ForEachSystem(static s => s.FrameFinished(), "frame end");
+        if (compactComponents)
+        {
+            frameStepped.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
+            physicsStepped.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
+        }
         Compact();
     }
 
@@ -247,6 +256,7 @@ public sealed partial class Runtime : IDisposable
     {
         entities.Add(e);
         components.AddRange(e.Components);
+        foreach (var c in e.Components) AddStepped(c);
     }
 
     internal void ComponentAdded(Component c)
@@ -254,7 +264,14 @@ public sealed partial class Runtime : IDisposable
         var e = c.Entity;
         if (!e.Awake) return;
         components.Add(c);
+        AddStepped(c);
         if (e.ShownInTree) CreateAndEnable(c);
+    }
+
+    void AddStepped(Component c)
+    {
+        if (c.StepsEachFrame) frameStepped.Add(c);
+        if (c.StepsEachPhysicsStep) physicsStepped.Add(c);
     }
 
     void CreateAndEnable(Component c)
@@ -330,7 +347,8 @@ public sealed partial class Runtime : IDisposable
     // reported against the component that threw and the walk goes on after it.
     void ForEachActive(bool physicsStep)
     {
-        var count = components.Count;
+        var stepped = physicsStep ? physicsStepped : frameStepped;
+        var count = stepped.Count;
         var i = 0;
         while (i < count)
         {
@@ -338,7 +356,7 @@ public sealed partial class Runtime : IDisposable
             {
                 for (; i < count; i++)
                 {
-                    var c = components[i];
+                    var c = stepped[i];
                     if (!c.Started || !c.ActiveAndEnabled) continue;
                     if (physicsStep) c.InvokeEachPhysicsStep();
                     else c.InvokeEachFrame();
@@ -346,7 +364,7 @@ public sealed partial class Runtime : IDisposable
             }
             catch (Exception ex)
             {
-                ReportFault(components[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
+                ReportFault(stepped[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
                 i++;
             }
         }
