@@ -66,6 +66,7 @@ public sealed class Routine : IWait
         }
         Waiting = body.Current;
         if (Waiting is Wait.SecondsWait timed) waitEnds = timed.EndFrom(runtime);
+        else if (Waiting is Wait.FrameEndWait) runtime.FrameEndAwaited();
     }
 
     internal bool ReadyToResume(Runtime runtime)
@@ -90,6 +91,7 @@ public sealed class Routine : IWait
         if (Done) return;
         Done = true;
         Waiting = null;
+        Owner.Runtime.RoutineFinished();
         try
         {
             body.Dispose();

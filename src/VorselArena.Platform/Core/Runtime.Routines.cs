@@ -39,8 +39,21 @@ public sealed partial class Runtime
         }
     }
 
+    // Most frames no routine waits for the frame's end and none finishes, and then the walks for those are spared.
+    bool frameEndAwaited;
+    bool routinesFinished;
+
+    internal void FrameEndAwaited() => frameEndAwaited = true;
+
+    internal void RoutineFinished() => routinesFinished = true;
+
     void ResumeRoutines(bool frameEnd)
     {
+        if (frameEnd)
+        {
+            if (!frameEndAwaited) return;
+            frameEndAwaited = false;
+        }
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
@@ -50,6 +63,8 @@ public sealed partial class Runtime
             if (!frameEnd && r.LastStepFrame == Time.Frame) continue;
             if (r.ReadyToResume(this)) r.Step(this);
         }
+        if (!routinesFinished) return;
+        routinesFinished = false;
         routines.RemoveAll(static r => r.Done);
     }
 
