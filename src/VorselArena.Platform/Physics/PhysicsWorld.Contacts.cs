@@ -23,17 +23,17 @@ public sealed partial class PhysicsWorld
             foreach (var a in body.Solids)
             {
                 if (!a.Registered || !a.ActiveAndEnabled) continue;
-                var aShape = a.Shape();
+                ref readonly var aShape = ref a.Shape();
                 met.Clear();
                 var queryMark = grid.NextMark();
                 met.AddRange(grid.Big);
-                grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met);
+                grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met, withSensors: true);
                 foreach (var b in met)
                 {
-                    if (b == a || !b.ActiveAndEnabled) continue;
+                    if (b == a) continue;
                     var bBody = b.Body;
-                    if (bBody == body || (bBody is not null && b.Serial < a.Serial)) continue;
-                    var bShape = b.Shape();
+                    if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
+                    ref readonly var bShape = ref b.Shape();
                     if (!aShape.Near(bShape, ContactEndsAt)) continue;
                     Touch(a, aShape, b, bShape);
                 }

@@ -100,11 +100,11 @@ public sealed partial class PhysicsWorld
         met.Clear();
         var queryMark = grid.NextMark();
         met.AddRange(grid.Big);
-        grid.Overlapping(swept.Min, swept.Max, queryMark, met);
+        grid.Overlapping(swept.Min, swept.Max, queryMark, met, withSensors: false);
         foreach (var s in met)
         {
             if (!Obstacle(s)) continue;
-            var shape = s.Shape();
+            ref readonly var shape = ref s.Shape();
             if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
         }
         // The pushes add up in order, so the obstacles keep the order they were made in.
