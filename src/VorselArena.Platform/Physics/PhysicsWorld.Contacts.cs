@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
         foreach (var (key, pair) in pairs)
             if (!pair.A.ActiveAndEnabled || !pair.B.ActiveAndEnabled || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
                 gone.Add(key);
-        foreach (var key in gone) pairs.Remove(key);
+        foreach (var key in gone) DropPair(key);
 
         foreach (var pair in pairs.Values) pair.Seen = false;
         var firstNew = events.Count;
@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld
         for (var i = firstNew; i < events.Count; i++)
         {
             var e = events[i];
-            pairs[(e.A.Serial, e.B.Serial)] = new Pair(e.A, e.B) { Seen = true, Normal = e.Normal };
+            pairs[(e.A.Serial, e.B.Serial)] = NewPair(e.A, e.B, e.Normal);
         }
 
         gone.Clear();
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
             var sensor = pair.SensorA || pair.SensorB;
             events.Add(new Event(sensor ? EventKind.SensorLeft : EventKind.ContactEnded, pair.A, pair.B, pair.Normal));
         }
-        foreach (var key in gone) pairs.Remove(key);
+        foreach (var key in gone) DropPair(key);
     }
 
     void Touch(Solid a, in WorldShape aShape, Solid b, in WorldShape bShape)

@@ -138,12 +138,34 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         return byFirst != 0 ? byFirst : x.B.Serial.CompareTo(y.B.Serial);
     };
 
-    sealed class Pair(Solid a, Solid b)
+    // Ended touches give their pair back for the next one to begin, so a crowd jostling makes no garbage.
+    readonly Stack<Pair> sparePairs = new();
+
+    Pair NewPair(Solid a, Solid b, Vector3 normal)
     {
-        public readonly Solid A = a;
-        public readonly Solid B = b;
-        public readonly bool SensorA = a.Sensor;
-        public readonly bool SensorB = b.Sensor;
+        var pair = sparePairs.Count > 0 ? sparePairs.Pop() : new Pair();
+        pair.A = a;
+        pair.B = b;
+        pair.SensorA = a.Sensor;
+        pair.SensorB = b.Sensor;
+        pair.Seen = true;
+        pair.Normal = normal;
+        return pair;
+    }
+
+    void DropPair((long, long) key)
+    {
+        if (!pairs.Remove(key, out var pair)) return;
+        pair.A = pair.B = null!;
+        sparePairs.Push(pair);
+    }
+
+    sealed class Pair
+    {
+        public Solid A = null!;
+        public Solid B = null!;
+        public bool SensorA;
+        public bool SensorB;
         public bool Seen;
         public Vector3 Normal;
     }
