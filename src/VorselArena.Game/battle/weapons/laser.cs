@@ -19,6 +19,10 @@ public sealed class laser : Component
     public Beam? laserLine;
     public Colour gunLaserColor = Colour.Red;
 
+    // The line for the object hit last, kept while the line rests on it.
+    string? lastHitName;
+    string? hitLine;
+
     protected override void BeforeFirstFrame() => laserLine = Entity.Get<Beam>();
 
     protected override void EachFrame()
@@ -41,7 +45,13 @@ public sealed class laser : Component
         if (Runtime.Physics.CastRay(from, along) is { } hit)
         {
             laserLine.SetPoints(from, hit.Point);
-            Log.Line("Gun laser just hit " + hit.SolidEntity.Name);
+            var name = hit.SolidEntity.Name;
+            if (name != lastHitName || hitLine is null)
+            {
+                lastHitName = name;
+                hitLine = "Gun laser just hit " + name;
+            }
+            Log.Line(hitLine!);
             if (aiming) tempVars.currentRayCastTarget = hit.SolidEntity;
         }
         else
