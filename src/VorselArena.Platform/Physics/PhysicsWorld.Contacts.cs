@@ -31,10 +31,11 @@ public sealed partial class PhysicsWorld
                 foreach (var b in met)
                 {
                     if (b == a) continue;
-                    var bBody = b.Body;
-                    if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
+                    // The boxes rule out most of what the grid offers, so they are looked at first.
                     ref readonly var bShape = ref b.Shape();
                     if (!aShape.Near(bShape, ContactEndsAt)) continue;
+                    var bBody = b.Body;
+                    if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
                     Touch(a, aShape, b, bShape);
                 }
             }
