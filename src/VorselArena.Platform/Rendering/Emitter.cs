@@ -109,6 +109,7 @@ public sealed class Emitter : Component
         if (kept < particles.Count) particles.RemoveRange(kept, particles.Count - kept);
 
         var left = seconds;
+        Aim aim = default;
         while (Emitting && left > 0f)
         {
             var slice = Duration > 0 ? Math.Clamp(Duration - CycleTime, 0f, left) : left;
@@ -116,7 +117,8 @@ public sealed class Emitter : Component
             while (carry >= 1f)
             {
                 carry -= 1f;
-                Emit();
+                if (!aim.Taken) aim = new Aim(this);
+                Emit(aim);
             }
             CycleTime += slice;
             left -= slice;
@@ -142,17 +144,42 @@ public sealed class Emitter : Component
 
     void EmitBurst()
     {
-        for (var i = 0; i < Burst; i++) Emit();
+        if (Burst <= 0) return;
+        var aim = new Aim(this);
+        for (var i = 0; i < Burst; i++) Emit(aim);
     }
 
-    void Emit()
+    /// <summary>
+    /// Where the entity stands and faces, with the cone's axes: the same for every particle of one emission, so
+    /// they are worked out once for all of them.
+    /// </summary>
+    readonly struct Aim
+    {
+        public readonly bool Taken;
+        public readonly Vector3 Position;
+        public readonly Vector3 Axis;
+        public readonly Vector3 A;
+        public readonly Vector3 B;
+
+        public Aim(Emitter emitter)
+        {
+            Taken = true;
+            var e = emitter.Entity;
+            Position = e.Position;
+            Axis = emitter.Spread >= 180f ? Vector3.Zero : e.Forward;
+            var side = MathF.Abs(Axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+            A = Vector3.Normalize(Vector3.Cross(side, Axis));
+            B = Vector3.Cross(Axis, A);
+        }
+    }
+
+    void Emit(in Aim aim)
     {
         dice ??= new Random(unchecked((int)Entity.Id * 7919 + 17));
-        var e = Entity;
-        var direction = Spread >= 180f ? RandomUnit() : Cone(e.Forward, Spread * Rot.DegToRad);
+        var direction = Spread >= 180f ? RandomUnit() : Cone(aim, Spread * Rot.DegToRad);
         particles.Add(new Particle
         {
-            Position = e.Position,
+            Position = aim.Position,
             Velocity = direction * Speed * (0.7f + 0.6f * (float)dice.NextDouble()),
             Lifetime = Lifetime * (0.8f + 0.4f * (float)dice.NextDouble()),
             Size = StartSize,
@@ -161,14 +188,11 @@ public sealed class Emitter : Component
         emitted++;
     }
 
-    Vector3 Cone(Vector3 axis, float halfAngle)
+    Vector3 Cone(in Aim aim, float halfAngle)
     {
         var tilt = halfAngle * MathF.Sqrt((float)dice!.NextDouble());
         var turn = (float)dice.NextDouble() * MathF.Tau;
-        var side = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
-        var a = Vector3.Normalize(Vector3.Cross(side, axis));
-        var b = Vector3.Cross(axis, a);
-        return Vector3.Normalize(axis * MathF.Cos(tilt) + (a * MathF.Cos(turn) + b * MathF.Sin(turn)) * MathF.Sin(tilt));
+        return Vector3.Normalize(aim.Axis * MathF.Cos(tilt) + (aim.A * MathF.Cos(turn) + aim.B * MathF.Sin(turn)) * MathF.Sin(tilt));
     }
 
     Vector3 RandomUnit()
