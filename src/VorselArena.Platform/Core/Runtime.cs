@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Device;
 
 namespace VorselArena.Platform.Core;
@@ -347,26 +348,40 @@ public sealed partial class Runtime : IDisposable
     // reported against the component that threw and the walk goes on after it.
     void ForEachActive(bool physicsStep)
     {
-        var stepped = physicsStep ? physicsStepped : frameStepped;
-        var count = stepped.Count;
+        // Components added by a step come after the count and step from the next pass; the list only ever grows
+        // at its end before the frame's end, so the items walked stay where they are even if it grows meanwhile.
+        var stepped = CollectionsMarshal.AsSpan(physicsStep ? physicsStepped : frameStepped);
         var i = 0;
-        while (i < count)
+        while (i < stepped.Length)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var c = stepped[i];
-                    if (!c.Started || !c.ActiveAndEnabled) continue;
-                    if (physicsStep) c.InvokeEachPhysicsStep();
-                    else c.InvokeEachFrame();
-                }
+                if (physicsStep) PhysicsSteps(stepped, ref i);
+                else FrameSteps(stepped, ref i);
             }
             catch (Exception ex)
             {
                 ReportFault(stepped[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
                 i++;
             }
+        }
+    }
+
+    static void FrameSteps(ReadOnlySpan<Component> stepped, ref int i)
+    {
+        for (; i < stepped.Length; i++)
+        {
+            var c = stepped[i];
+            if (c.Started && c.ActiveAndEnabled) c.InvokeEachFrame();
+        }
+    }
+
+    static void PhysicsSteps(ReadOnlySpan<Component> stepped, ref int i)
+    {
+        for (; i < stepped.Length; i++)
+        {
+            var c = stepped[i];
+            if (c.Started && c.ActiveAndEnabled) c.InvokeEachPhysicsStep();
         }
     }
 
