@@ -55,12 +55,13 @@ public sealed partial class Runtime
             frameEndAwaited = false;
         }
         var count = routines.Count;
+        var frame = Time.Frame;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
             if (r.Done || r.WaitsForFrameEnd != frameEnd) continue;
             // A routine steps at most once per phase; one that just yielded in this phase waits for the next.
-            if (!frameEnd && r.LastStepFrame == Time.Frame) continue;
+            if (!frameEnd && r.LastStepFrame == frame) continue;
             if (r.ReadyToResume(this)) r.Step(this);
         }
         if (!routinesFinished) return;
