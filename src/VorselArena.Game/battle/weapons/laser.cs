@@ -19,9 +19,10 @@ public sealed class laser : Component
     public Beam? laserLine;
     public Colour gunLaserColor = Colour.Red;
 
-    // The line for the object hit last, kept while the line rests on it.
-    string? lastHitName;
-    string? hitLine;
+    // The line for each name the laser has rested on: a battle's objects share a handful of names, and a world
+    // of many more keeps only the first ones.
+    const int MaxKeptLines = 64;
+    readonly Dictionary<string, string> hitLines = new();
 
     protected override void BeforeFirstFrame() => laserLine = Entity.Get<Beam>();
 
@@ -46,12 +47,12 @@ public sealed class laser : Component
         {
             laserLine.SetPoints(from, hit.Point);
             var name = hit.SolidEntity.Name;
-            if (name != lastHitName || hitLine is null)
+            if (!hitLines.TryGetValue(name, out var line))
             {
-                lastHitName = name;
-                hitLine = "Gun laser just hit " + name;
+                line = "Gun laser just hit " + name;
+                if (hitLines.Count < MaxKeptLines) hitLines[name] = line;
             }
-            Log.Line(hitLine!);
+            Log.Line(line);
             if (aiming) tempVars.currentRayCastTarget = hit.SolidEntity;
         }
         else
