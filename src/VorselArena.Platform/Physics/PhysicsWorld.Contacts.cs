@@ -26,18 +26,9 @@ public sealed partial class PhysicsWorld
                 ref readonly var aShape = ref a.Shape();
                 met.Clear();
                 var queryMark = grid.NextMark();
-                met.AddRange(grid.Big);
                 grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met, withSensors: true);
-                foreach (var b in met)
-                {
-                    if (b == a) continue;
-                    // The boxes rule out most of what the grid offers, so they are looked at first.
-                    ref readonly var bShape = ref b.Shape();
-                    if (!aShape.Near(bShape, ContactEndsAt)) continue;
-                    var bBody = b.Body;
-                    if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
-                    Touch(a, aShape, b, bShape);
-                }
+                TouchAll(grid.Big, body, a, aShape);
+                TouchAll(met, body, a, aShape);
             }
 
         // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
@@ -57,6 +48,20 @@ public sealed partial class PhysicsWorld
             events.Add(new Event(sensor ? EventKind.SensorLeft : EventKind.ContactEnded, pair.A, pair.B, pair.Normal));
         }
         foreach (var key in gone) DropPair(key);
+    }
+
+    void TouchAll(List<Solid> near, Body body, Solid a, in WorldShape aShape)
+    {
+        foreach (var b in near)
+        {
+            if (b == a) continue;
+            // The boxes rule out most of what the grid offers, so they are looked at first.
+            ref readonly var bShape = ref b.Shape();
+            if (!aShape.Near(bShape, ContactEndsAt)) continue;
+            var bBody = b.Body;
+            if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
+            Touch(a, aShape, b, bShape);
+        }
     }
 
     void Touch(Solid a, in WorldShape aShape, Solid b, in WorldShape bShape)

@@ -99,14 +99,9 @@ public sealed partial class PhysicsWorld
         Refresh();
         met.Clear();
         var queryMark = grid.NextMark();
-        met.AddRange(grid.Big);
         grid.Overlapping(swept.Min, swept.Max, queryMark, met, withSensors: false);
-        foreach (var s in met)
-        {
-            if (!Obstacle(s)) continue;
-            ref readonly var shape = ref s.Shape();
-            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
-        }
+        AddObstacles(grid.Big, b, swept);
+        AddObstacles(met, b, swept);
         // The pushes add up in order, so the obstacles keep the order they were made in.
         SortByCreation(near);
 
@@ -127,6 +122,16 @@ public sealed partial class PhysicsWorld
             if (into < 0f) v -= into * n;
         }
         b.Velocity = v;
+    }
+
+    void AddObstacles(List<Solid> candidates, Body b, in Bounds swept)
+    {
+        foreach (var s in candidates)
+        {
+            if (!Obstacle(s)) continue;
+            ref readonly var shape = ref s.Shape();
+            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
+        }
     }
 
     /// <summary>How far the movers, shifted by <paramref name="offset"/>, must go to clear the near obstacles.</summary>
