@@ -99,6 +99,7 @@ public sealed partial class Runtime
         {
             e.IsRemoved = true;
             for (var i = 0; i < systems.Count; i++) systems[i].EntityRemoved(e);
+            if (e.Copy is { } copy && copy.PartGone()) endedCopies.Add(copy);
         }
         GiveBack(tree);
         compactEntities = compactComponents = true;
@@ -113,6 +114,10 @@ public sealed partial class Runtime
         pendingStart.RemoveAll(static c => c.Removed);
     }
 
+    // Pooled copies whose last part went this frame; they go back to their pools once the lists are compacted, so
+    // that no list of the world still holds a part when it is taken again.
+    readonly List<TemplateCopy> endedCopies = new();
+
     void Compact()
     {
         if (compactEntities)
@@ -125,5 +130,15 @@ public sealed partial class Runtime
             components.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
             compactComponents = false;
         }
+        if (endedCopies.Count == 0) return;
+        foreach (var copy in endedCopies)
+        {
+            foreach (var e in copy.Parts)
+                if (!double.IsNaN(e.RemoveAt)) timedRemovals.Remove(e);
+            foreach (var c in copy.Components)
+                if (c.StartQueued) pendingStart.Remove(c);
+            copy.GiveBack();
+        }
+        endedCopies.Clear();
     }
 }

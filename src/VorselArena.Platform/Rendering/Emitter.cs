@@ -88,6 +88,30 @@ public sealed class Emitter : Component
 
     protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
 
+    protected internal override void Restore(Component template)
+    {
+        var t = (Emitter)template;
+        particles.Clear();
+        particles.AddRange(t.particles);
+        dice = null;
+        emitted = t.emitted;
+        carry = t.carry;
+        StartColour = t.StartColour;
+        StartSize = t.StartSize;
+        Rate = t.Rate;
+        Burst = t.Burst;
+        Lifetime = t.Lifetime;
+        Speed = t.Speed;
+        Spread = t.Spread;
+        Duration = t.Duration;
+        Loop = t.Loop;
+        PlayOnCreate = t.PlayOnCreate;
+        RemoveEntityWhenDone = t.RemoveEntityWhenDone;
+        Playing = t.Playing;
+        Emitting = t.Emitting;
+        CycleTime = t.CycleTime;
+    }
+
     /// <summary>One step of the simulation, by the rendering system once a frame.</summary>
     internal void Advance(float seconds)
     {
