@@ -92,7 +92,8 @@ public sealed partial class Runtime
         foreach (var e in tree)
         {
             StopRoutinesOf(e);
-            foreach (var c in e.Components) c.Removed = true;
+            var own = e.Components;
+            for (var i = 0; i < own.Count; i++) own[i].Removed = true;
         }
         top.SetParent(null, keepWorld: true);
         foreach (var e in tree)

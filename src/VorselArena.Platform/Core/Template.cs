@@ -86,6 +86,7 @@ public sealed class Template
     /// <summary>An ended copy put back as new when one waits, else a newly built one.</summary>
     Entity Take(out TemplateCopy? copy, out SceneBuilder? builder)
     {
+        if (Pooled) pool ??= BuildPool();
         copy = pool?.Take();
         if (copy is not null)
         {
@@ -105,7 +106,7 @@ public sealed class Template
             return;
         }
         builder!.Wire();
-        if (Pooled) (pool ??= BuildPool()).Adopt(builder.Made);
+        pool?.Adopt(builder.Made);
         builder.WakeRoots();
     }
 

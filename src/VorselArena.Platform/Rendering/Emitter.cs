@@ -28,7 +28,8 @@ public struct Particle
 public sealed class Emitter : Component
 {
     readonly List<Particle> particles = new();
-    Random? dice;
+    ParticleDice? dice;
+    bool seeded;
     int emitted;
     float carry;
 
@@ -93,7 +94,7 @@ public sealed class Emitter : Component
         var t = (Emitter)template;
         particles.Clear();
         particles.AddRange(t.particles);
-        dice = null;
+        seeded = false;
         emitted = t.emitted;
         carry = t.carry;
         StartColour = t.StartColour;
@@ -168,7 +169,7 @@ public sealed class Emitter : Component
 
     void Emit()
     {
-        dice ??= new Random(unchecked((int)Entity.Id * 7919 + 17));
+        var dice = Dice();
         var e = Entity;
         var direction = Spread >= 180f ? RandomUnit() : Cone(e.Forward, Spread * Rot.DegToRad);
         particles.Add(new Particle
@@ -180,6 +181,17 @@ public sealed class Emitter : Component
             Colour = StartColour,
         });
         emitted++;
+    }
+
+    /// <summary>The generator, seeded by the entity on the first draw of each copy.</summary>
+    ParticleDice Dice()
+    {
+        if (seeded) return dice!;
+        var seed = unchecked((int)Entity.Id * 7919 + 17);
+        if (dice is null) dice = new ParticleDice(seed);
+        else dice.Seed(seed);
+        seeded = true;
+        return dice;
     }
 
     Vector3 Cone(Vector3 axis, float halfAngle)
