@@ -44,6 +44,7 @@ public sealed class Entity : ILifetime
 
     internal bool RemovalQueued;
     internal double RemoveAt = double.NaN;
+    internal bool TimedRemovalListed;
 
     public bool OutlivesScenes => Root.outlives;
     bool outlives;
@@ -375,6 +376,7 @@ public sealed class Entity : ILifetime
         IsRemoved = false;
         RemovalQueued = false;
         RemoveAt = double.NaN;
+        TimedRemovalListed = false;
         solidsInTree = 0;
         MoveNoticed = false;
         localPosition = template.localPosition;

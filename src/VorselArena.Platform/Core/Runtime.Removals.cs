@@ -15,7 +15,11 @@ public sealed partial class Runtime
             var at = Time.Elapsed + delaySeconds;
             if (double.IsNaN(e.RemoveAt) || at < e.RemoveAt)
             {
-                if (double.IsNaN(e.RemoveAt)) timedRemovals.Add(e);
+                if (double.IsNaN(e.RemoveAt))
+                {
+                    timedRemovals.Add(e);
+                    e.TimedRemovalListed = true;
+                }
                 e.RemoveAt = at;
             }
             return;
@@ -39,8 +43,13 @@ public sealed partial class Runtime
     /// <summary>Whether a delayed removal is over: gone already, or due now and queued for the end of the frame.</summary>
     bool DueForRemoval(Entity e)
     {
-        if (e.IsRemoved) return true;
+        if (e.IsRemoved)
+        {
+            e.TimedRemovalListed = false;
+            return true;
+        }
         if (Time.Elapsed < e.RemoveAt - 1e-9) return false;
+        e.TimedRemovalListed = false;
         QueueRemoval(e, 0f);
         return true;
     }
@@ -135,7 +144,7 @@ public sealed partial class Runtime
         foreach (var copy in endedCopies)
         {
             foreach (var e in copy.Parts)
-                if (!double.IsNaN(e.RemoveAt)) timedRemovals.Remove(e);
+                if (e.TimedRemovalListed) timedRemovals.Remove(e);
             foreach (var c in copy.Components)
                 if (c.StartQueued) pendingStart.Remove(c);
             copy.GiveBack();
