@@ -67,7 +67,9 @@ public sealed class SceneBuilder
     /// <summary>
     /// A template whose ended copies are kept and handed out again, for things spawned and ended many times a
     /// second (bullets and their effects). Every component of it restores its values (see
-    /// <see cref="Component.Restore"/>); a reference to a copy's part is good for that copy's life only.
+    /// <see cref="Component.Restore"/>); a reference to a copy's part is good for that copy's life only. The recipe
+    /// runs once more at the first spawn, for the untouched copy the copies are restored from, so it should only
+    /// build and set values.
     /// </summary>
     public Template PooledTemplate(string name, Action<SceneBuilder, Entity> recipe, Quaternion? rotation = null) =>
         new(Runtime, name, recipe, rotation ?? Quaternion.Identity, pooled: true);
