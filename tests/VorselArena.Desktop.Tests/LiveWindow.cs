@@ -111,8 +111,11 @@ public sealed class LiveWindow
         Xdotool("keyup", key);
     }
 
-    /// <summary>Types the text as key presses into whatever has the keyboard focus.</summary>
-    public void Type(string text) => Xdotool("type", "--delay", "40", text);
+    /// <summary>
+    /// Types the text as key presses into whatever has the keyboard focus, a tab as the Tab key, the given
+    /// milliseconds apart.
+    /// </summary>
+    public void Type(string text, int delayMs = 40) => Xdotool("type", "--delay", delayMs.ToString(), text);
 
 
     /// <summary>Whether ImageMagick's import is there to take a picture of the display; .ci/run installs it.</summary>
