@@ -19,8 +19,9 @@ public sealed class DesktopRun : IDisposable
     /// </param>
     /// <param name="dataHome">A data home to keep between runs, as a player's is; a new empty one when not given.</param>
     /// <param name="options">More of the program's options and settings, such as "--fps", "5" or "--Server:StandInPort=N".</param>
+    /// <param name="environment">Environment variables of the program on top of this process's, such as its PATH.</param>
     public DesktopRun(string scene, int frames, Action<LiveWindow>? drive = null, int reportEvery = 30, string? dataHome = null,
-        IEnumerable<string>? options = null)
+        IEnumerable<string>? options = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         ScreenshotPath = Path.Combine(folder, "screen.png");
         ReportPath = Path.Combine(folder, "report.json");
@@ -42,6 +43,7 @@ public sealed class DesktopRun : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         DataFolder = dataHome ?? Path.Combine(folder, "data");
         start.Environment["XDG_DATA_HOME"] = DataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var program = Process.Start(start)!;
         var errors = program.StandardError.ReadToEndAsync();

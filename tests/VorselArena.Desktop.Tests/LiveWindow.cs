@@ -83,6 +83,9 @@ public sealed class LiveWindow
         Xdotool("mousemove", (x + w / 2).ToString(), (y + h / 2).ToString(), "click", "1");
     }
 
+    /// <summary>Clicks at a point of the window, in its pixels.</summary>
+    public void ClickAt(int x, int y) => Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
+
     public void HoldKey(string key) => Xdotool("keydown", key);
 
     /// <summary>
