@@ -148,6 +148,9 @@ public static class BattleHud
 
         var (startPanel, startButton) = StartPanel(s, canvas);
         var (pausePanel, resumeButton, leaveButton) = PausePanel(s, canvas);
+        // The pause panel covers the HUD pieces that later builders add (health, score, waves); the end of the
+        // battle's panels, put last after this, cover it in turn.
+        s.AfterBuild(() => pausePanel.MakeLastChild());
 
         var gameOver = s.Image(canvas, "GameOverPanel", Vector2.Zero, Vector2.Zero, EndPanelColour);
         gameOver.Entity.Get<UiBox>()!.Stretch = true;
