@@ -181,6 +181,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         Pictures.Dispose();
         Raylib.UnloadTexture(softDot);
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        foreach (var shape in baked.Values) Unload(shape);
         Raylib.UnloadShader(single);
         Raylib.UnloadShader(instanced);
     }
