@@ -116,8 +116,10 @@ public sealed class UiDrawer
             if (!button.Reacts) colour = colour.WithAlpha(colour.A * UnusableAlpha);
             else if (button.Held) colour = new Colour(colour.R * PressedShade, colour.G * PressedShade, colour.B * PressedShade, colour.A);
         }
-        if (colour.A <= 0f) return;
         var c = ToColor(colour);
+        // Clear to the last bit, as a faded-out flash ends up: drawing it would change no pixel, yet cost a
+        // blended pass over all it covers, which can be the whole screen.
+        if (c.A == 0) return;
         var r = ToRaylib(place.Map(UiBox.BoundsOf(image.Entity)));
         if (r.Width <= 0 || r.Height <= 0) return;
 
@@ -185,6 +187,7 @@ public sealed class UiDrawer
         var lineHeight = size * 1.15f;
         var y = r.Y + (r.Height - lineHeight * lines.Count) / 2 + (lineHeight - size) / 2;
         var c = ToColor(text.Colour.WithAlpha(alpha));
+        if (c.A == 0) return;
         foreach (var line in lines)
         {
             var width = measure(line, size).X;
