@@ -30,13 +30,14 @@ public sealed unsafe partial class WorldDrawer
 
     readonly Dictionary<Shape, BakedShape> baked = new();
 
-    // Shapes whose pieces changed after they were merged: they move, so they are drawn piece by piece from then on.
+    // Shapes whose pieces changed after they were first looked at: they move, so they are drawn piece by piece from
+    // then on.
     readonly HashSet<Shape> neverBaked = new();
     readonly List<Shape> gone = new();
 
     /// <summary>
     /// The shape's merged groups, made when first asked and kept while its pieces stay as they were; null for a
-    /// shape with too few pieces or one whose merged pieces have changed.
+    /// shape with no group big enough or one whose pieces have changed.
     /// </summary>
     BakedShape? BakedOf(Shape shape)
     {
@@ -47,11 +48,8 @@ public sealed unsafe partial class WorldDrawer
             if (kept.PiecesHash == hash) return kept.Groups.Count > 0 ? kept : null;
             Unload(kept);
             baked.Remove(shape);
-            if (kept.Groups.Count > 0)
-            {
-                neverBaked.Add(shape);
-                return null;
-            }
+            neverBaked.Add(shape);
+            return null;
         }
         var made = Bake(shape);
         made.PiecesHash = hash;
