@@ -261,7 +261,8 @@ public sealed class RaylibHost
 
     /// <summary>
     /// The world (when it changed) into its image and the bloom's, then that image with the effects into the
-    /// window, and the UI over it at the window's own resolution.
+    /// window, and the UI over it at the window's own resolution; nothing at all when the world and the UI are as
+    /// the window already shows them.
     /// </summary>
     void Draw(EffectChain effects)
     {
