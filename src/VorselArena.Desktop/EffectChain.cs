@@ -17,8 +17,12 @@ public sealed class EffectChain : IDisposable
     // One round of the 9-tap blur this far apart spreads as far as two rounds one texel and a bit apart did.
     const float BlurSpacing = 1.7f;
 
-    readonly Shader pick, blur, compose;
-    readonly int pickThreshold, pickSteps, pickKinds, pickAmounts, blurStep, composeBloom, composeSteps, composeKinds, composeAmounts;
+    readonly Shader blur;
+    readonly int blurStep;
+
+    // The pick and compose programs, each written for one list of steps: a loop over steps known only when
+    // drawing, run for every pixel, costs a software rasteriser dearly.
+    readonly Dictionary<string, StepProgram> picks = new(), composes = new();
     readonly int[] kinds = new int[MaxSteps];
     readonly float[] amounts = new float[MaxSteps];
     RenderTexture2D smallFirst, smallSecond;
@@ -27,19 +31,15 @@ public sealed class EffectChain : IDisposable
 
     public EffectChain(int width, int height)
     {
-        pick = Load(PickFragment);
         blur = Load(BlurFragment);
-        compose = Load(ComposeFragment);
-        Valid = new[] { pick, blur, compose }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
-        pickThreshold = Raylib.GetShaderLocation(pick, "threshold");
-        pickSteps = Raylib.GetShaderLocation(pick, "stepCount");
-        pickKinds = Raylib.GetShaderLocation(pick, "kinds");
-        pickAmounts = Raylib.GetShaderLocation(pick, "amounts");
         blurStep = Raylib.GetShaderLocation(blur, "step");
-        composeBloom = Raylib.GetShaderLocation(compose, "bloom");
-        composeSteps = Raylib.GetShaderLocation(compose, "stepCount");
-        composeKinds = Raylib.GetShaderLocation(compose, "kinds");
-        composeAmounts = Raylib.GetShaderLocation(compose, "amounts");
+        // Every step kind once, so that a driver that refuses any of them turns the effects off from the start.
+        Step(AddBloom, 0f);
+        Step(Saturate, 0f);
+        Step(Brighten, 0f);
+        Valid = new[] { blur, Program(picks, PickFragment, 3).Shader, Program(composes, ComposeFragment, 3).Shader }
+            .All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
+        steps = 0;
         Resize(width, height);
     }
 
@@ -94,9 +94,10 @@ public sealed class EffectChain : IDisposable
         if (bloom is null) return;
 
         // The bright parts are picked from the image as the effects before the bloom leave it.
-        Raylib.SetShaderValue(pick, pickThreshold, bloom.Threshold, ShaderUniformDataType.Float);
-        SetSteps(pick, pickSteps, pickKinds, pickAmounts, beforeBloom);
-        Pass(world.Texture, smallFirst, pick);
+        var pick = Program(picks, PickFragment, beforeBloom);
+        Raylib.SetShaderValue(pick.Shader, pick.Threshold, bloom.Threshold, ShaderUniformDataType.Float);
+        SetAmounts(pick, beforeBloom);
+        Pass(world.Texture, smallFirst, pick.Shader);
         Raylib.SetShaderValue(blur, blurStep, new Vector2(BlurSpacing / smallFirst.Texture.Width, 0), ShaderUniformDataType.Vec2);
         Pass(smallFirst.Texture, smallSecond, blur);
         Raylib.SetShaderValue(blur, blurStep, new Vector2(0, BlurSpacing / smallFirst.Texture.Height), ShaderUniformDataType.Vec2);
@@ -114,9 +115,10 @@ public sealed class EffectChain : IDisposable
         Rlgl.DisableColorBlend();
         if (shaded)
         {
-            Raylib.BeginShaderMode(compose);
-            SetSteps(compose, composeSteps, composeKinds, composeAmounts, steps);
-            Raylib.SetShaderValueTexture(compose, composeBloom, bloomReady ? smallFirst.Texture : world);
+            var compose = Program(composes, ComposeFragment, steps);
+            Raylib.BeginShaderMode(compose.Shader);
+            SetAmounts(compose, steps);
+            Raylib.SetShaderValueTexture(compose.Shader, compose.Bloom, bloomReady ? smallFirst.Texture : world);
         }
         Flipped(world, destination);
         Rlgl.DrawRenderBatchActive();
@@ -132,13 +134,35 @@ public sealed class EffectChain : IDisposable
         steps++;
     }
 
-    void SetSteps(Shader shader, int countAt, int kindsAt, int amountsAt, int count)
+    void SetAmounts(StepProgram program, int count)
     {
-        Raylib.SetShaderValue(shader, countAt, count, ShaderUniformDataType.Int);
-        if (count == 0) return;
-        Raylib.SetShaderValueV(shader, kindsAt, kinds, ShaderUniformDataType.Int, count);
-        Raylib.SetShaderValueV(shader, amountsAt, amounts, ShaderUniformDataType.Float, count);
+        if (count > 0) Raylib.SetShaderValueV(program.Shader, program.Amounts, amounts, ShaderUniformDataType.Float, count);
     }
+
+    /// <summary>A pass's program for the first <paramref name="count"/> steps as they stand, compiled the first time.</summary>
+    StepProgram Program(Dictionary<string, StepProgram> made, string fragment, int count)
+    {
+        var key = string.Join(',', kinds.Take(count));
+        if (made.TryGetValue(key, out var program)) return program;
+        var code = new System.Text.StringBuilder();
+        for (var i = 0; i < count; i++)
+        {
+            code.Append(kinds[i] switch
+            {
+                AddBloom => $"    c += glow * amounts[{i}];\n",
+                Saturate => $"    c = mix(vec3(dot(c, vec3(0.299, 0.587, 0.114))), c, amounts[{i}]);\n",
+                _ => $"    c *= amounts[{i}];\n",
+            });
+            code.Append("    c = clamp(c, 0.0, 1.0);\n");
+        }
+        var shader = Load(fragment.Replace("    // steps\n", code.ToString()));
+        program = new StepProgram(shader, Raylib.GetShaderLocation(shader, "amounts"),
+            Raylib.GetShaderLocation(shader, "threshold"), Raylib.GetShaderLocation(shader, "bloom"));
+        made[key] = program;
+        return program;
+    }
+
+    sealed record StepProgram(Shader Shader, int Amounts, int Threshold, int Bloom);
 
     /// <summary>A pass over the whole target; the quad covers all of it, so the target is never cleared first.</summary>
     void Pass(Texture2D from, RenderTexture2D to, Shader shader)
@@ -169,7 +193,8 @@ public sealed class EffectChain : IDisposable
     public void Dispose()
     {
         UnloadTargets();
-        foreach (var s in new[] { pick, blur, compose }) Raylib.UnloadShader(s);
+        Raylib.UnloadShader(blur);
+        foreach (var p in picks.Values.Concat(composes.Values)) Raylib.UnloadShader(p.Shader);
     }
 
     const string Header = """
@@ -181,20 +206,13 @@ public sealed class EffectChain : IDisposable
 
         """;
 
-    // The effects as steps in list order; each clamps, as each pass of its own once did by writing to the screen.
+    // The effects as steps in list order, written in where the marker stands; each clamps, as each pass of its
+    // own once did by writing to the screen.
     const string Steps = """
-        uniform int stepCount;
-        uniform int kinds[4];
         uniform float amounts[4];
         vec3 applySteps(vec3 c, vec3 glow)
         {
-            for (int i = 0; i < stepCount; i++)
-            {
-                if (kinds[i] == 0) c += glow * amounts[i];
-                else if (kinds[i] == 1) c = mix(vec3(dot(c, vec3(0.299, 0.587, 0.114))), c, amounts[i]);
-                else c *= amounts[i];
-                c = clamp(c, 0.0, 1.0);
-            }
+            // steps
             return c;
         }
 

@@ -3,7 +3,7 @@ namespace VorselArena.Desktop;
 /// <summary>
 /// What the frames cost and drew, for the run's report: the update and draw times averaged over the last whole
 /// second of frames (the run so far, before one is whole), and the draw calls, triangles and full-screen passes
-/// of the last frame.
+/// of the last frame drawn (a frame that shows nothing new is not drawn).
 /// </summary>
 public sealed class FrameStats
 {

@@ -41,7 +41,7 @@ public static unsafe class MouseButtonTap
     }
 
     /// <summary>Where a function of the loaded Raylib library lies, from its file's symbol table; zero when unknown.</summary>
-    static IntPtr FindInRaylib(string symbol)
+    internal static IntPtr FindInRaylib(string symbol)
     {
         try
         {

@@ -67,6 +67,7 @@ public static class Program
             ToTarget = r => window.Target.ToTarget(r),
         };
         window.DrawUi += (rt, _) => ui.Draw(rt);
+        window.UiSignature = ui.Signature;
         RaylibAudio? audio = null;
         window.StartAudio = rt =>
         {

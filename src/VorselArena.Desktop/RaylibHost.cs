@@ -66,8 +66,8 @@ public readonly record struct Letterbox(float Scale, float Left, float Top, int 
 
 /// <summary>
 /// The desktop window around one runtime. Each frame: input, the runtime's updates, drawing (the 3D world, the
-/// camera's screen effects, then the UI, all on the logical screen, which is then letterboxed into the window),
-/// the frame's end, and the audio.
+/// camera's screen effects, then the UI, all on the logical screen, which is then letterboxed into the window;
+/// skipped while nothing on screen changed), the frame's end, and the audio.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -82,6 +82,13 @@ public sealed class RaylibHost
 
     // What the world image holds, so that a world that did not change (a paused battle) is not drawn again.
     int? worldShown;
+
+    // What the window shows, and since when: a screen on which nothing changed is not drawn again, only now and
+    // then, in case the window system lost the picture.
+    int? windowShown;
+    TimeSpan windowShownAt;
+    readonly Stopwatch sinceStart = Stopwatch.StartNew();
+    static readonly TimeSpan RedrawUnchangedEvery = TimeSpan.FromSeconds(1);
 
     public RaylibHost(Runtime runtime, HostSettings settings)
     {
@@ -102,6 +109,12 @@ public sealed class RaylibHost
 
     /// <summary>Draws the UI onto the logical screen (Raylib's y-down pixels), over the world and its effects.</summary>
     public Action<Runtime, FontBank>? DrawUi { get; set; }
+
+    /// <summary>
+    /// A hash of what <see cref="DrawUi"/> would draw now; without it the window is drawn every frame, with it
+    /// only when the hash or the world changed.
+    /// </summary>
+    public Func<Runtime, int>? UiSignature { get; set; }
 
     /// <summary>Called once the window is open, before the first frame.</summary>
     public Action? WindowOpened { get; set; }
@@ -180,6 +193,7 @@ public sealed class RaylibHost
         var pace = Stopwatch.StartNew();
         var part = new Stopwatch();
         var nextFrameAt = TimeSpan.Zero;
+        TimeSpan? lastFrameAt = null;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var screen = runtime.Screen;
@@ -188,11 +202,14 @@ public sealed class RaylibHost
             Letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screen.Width, screen.Height);
 
             FeedInput?.Invoke(runtime);
+            // Timed here rather than by Raylib, whose clock only runs on frames that are drawn.
+            var frameAt = pace.Elapsed;
+            var seconds = lastFrameAt is { } last ? (float)(frameAt - last).TotalSeconds : 0f;
+            lastFrameAt = frameAt;
             part.Restart();
-            runtime.BeginFrame(MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            runtime.BeginFrame(MathF.Min(seconds, 0.1f));
             var update = part.Elapsed;
             part.Restart();
-            stats.BeginFrame();
             Draw(effects);
             if (frames >= WarmUpFrames) stats.Measure(update, part.Elapsed);
             SampleInput?.Invoke();
@@ -244,30 +261,41 @@ public sealed class RaylibHost
 
     /// <summary>
     /// The world (when it changed) into its image and the bloom's, then that image with the effects into the
-    /// window, and the UI over it at the window's own resolution.
+    /// window, and the UI over it at the window's own resolution; nothing at all when the world and the UI are as
+    /// the window already shows them.
     /// </summary>
     void Draw(EffectChain effects)
     {
         var camera = ViewCamera.Main(runtime);
         var withEffects = camera is not null && runtime.Screen.SupportsEffects;
-        if (camera is not null)
+        int? world = camera is null ? null : HashCode.Combine(World.Signature(runtime, camera), withEffects);
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Target = Letterbox;
+        int? screen = UiSignature is { } ui ? HashCode.Combine(world, ui(runtime), width, height, Letterbox) : null;
+        var now = sinceStart.Elapsed;
+        if (screen is not null && screen == windowShown && now - windowShownAt < RedrawUnchangedEvery)
         {
-            var now = HashCode.Combine(World.Signature(runtime, camera), withEffects);
-            if (now != worldShown)
-            {
-                Raylib.BeginTextureMode(worldTarget);
-                Raylib.ClearBackground(WorldDrawer.ToColor(camera.Background.WithAlpha(1)));
-                World.Draw(runtime, camera);
-                Raylib.EndTextureMode();
-                if (withEffects) effects.Prepare(worldTarget, camera.Effects);
-                worldShown = now;
-            }
+            // The window keeps the last picture it was given; only its events still need reading.
+            Raylib.PollInputEvents();
+            return;
         }
-        else worldShown = null;
+
+        stats.BeginFrame();
+        if (camera is not null && world != worldShown)
+        {
+            Raylib.BeginTextureMode(worldTarget);
+            Raylib.ClearBackground(WorldDrawer.ToColor(camera.Background.WithAlpha(1)));
+            World.Draw(runtime, camera);
+            Raylib.EndTextureMode();
+            if (withEffects) effects.Prepare(worldTarget, camera.Effects);
+        }
+        worldShown = world;
 
         Raylib.BeginDrawing();
-        Compose(effects, camera, withEffects, Letterbox, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Compose(effects, camera, withEffects, Letterbox, width, height);
         Raylib.EndDrawing();
+        windowShown = screen;
+        windowShownAt = now;
     }
 
     void Compose(EffectChain effects, ViewCamera? camera, bool withEffects, Letterbox box, int width, int height)

@@ -12,7 +12,10 @@ namespace VorselArena.Desktop;
 /// the mapping the host gives. Raylib keeps only the state of its last poll of the window's events, so a click
 /// shorter than that would vanish; <see cref="Sample"/> runs after every poll (several a frame) and keeps the
 /// presses, keys, text and wheel turns until the next frame's <see cref="Fill"/>; <see cref="WatchPresses"/> also
-/// catches a press released within the same poll.
+/// catches a press released within the same poll, and the order of typed characters and Tab or Enter presses.
+/// A frame hands the game its text and keys together, and the game types the text into the focused box before
+/// Tab moves the focus on or Enter submits, so a frame ends its text at the first Tab or Enter: what was typed
+/// after it waits for the next frame, and lands in the box the key moved to.
 /// </summary>
 public sealed class RaylibInput : IInputFeed
 {
@@ -50,7 +53,11 @@ public sealed class RaylibInput : IInputFeed
     readonly Dictionary<PointerButton, Vector2> pressedSinceFill = new();
     readonly HashSet<Key> keysPressedSinceFill = new();
     readonly HashSet<Key> keysRepeatedSinceFill = new();
+    /// <summary>Typed text and Tab or Enter presses (the keys that move the focus on), in the order they came.</summary>
+    readonly Queue<(Key? FocusKey, string Text)> keyboardOrder = new();
+    readonly HashSet<Key> focusKeysDownBefore = new();
     readonly System.Text.StringBuilder typed = new();
+    bool keyboardHooked;
     float wheel;
 
     /// <param name="toLogical">A window point (Raylib pixels, y down) as a logical screen point (y up).</param>
@@ -70,6 +77,22 @@ public sealed class RaylibInput : IInputFeed
     {
         if (!MouseButtonTap.Attach(OnPress))
             runtime.Log.Line("Mouse presses are read once per poll of the window's events.");
+        keyboardHooked = KeyboardTap.Attach(OnKeyPress, OnCharacter);
+        if (!keyboardHooked)
+            runtime.Log.Line("Typed text and keys are ordered once per poll of the window's events.");
+    }
+
+    static bool IsFocusKey(Key key) => key is Key.Tab or Key.Enter;
+
+    void OnKeyPress(KeyboardKey raylibKey)
+    {
+        foreach (var (key, keys) in KeyMap)
+            if (IsFocusKey(key) && keys.Contains(raylibKey)) keyboardOrder.Enqueue((key, ""));
+    }
+
+    void OnCharacter(int cp)
+    {
+        if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) keyboardOrder.Enqueue((null, char.ConvertFromUtf32(cp)));
     }
 
     void OnPress(MouseButton raylibButton)
@@ -83,13 +106,19 @@ public sealed class RaylibInput : IInputFeed
     {
         foreach (var (raylibButton, button) in MouseMap)
             if (Raylib.IsMouseButtonPressed(raylibButton)) pressedSinceFill[button] = toLogical(Raylib.GetMousePosition());
+        // Unhooked, a poll's text is taken as typed before its Tab or Enter.
+        if (!keyboardHooked)
+            for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+                OnCharacter(cp);
         foreach (var (key, keys) in KeyMap)
         {
-            if (keys.Any(k => Raylib.IsKeyPressed(k))) keysPressedSinceFill.Add(key);
+            if (keys.Any(k => Raylib.IsKeyPressed(k)))
+            {
+                if (!IsFocusKey(key)) keysPressedSinceFill.Add(key);
+                else if (!keyboardHooked) keyboardOrder.Enqueue((key, ""));
+            }
             if (keys.Any(k => Raylib.IsKeyPressedRepeat(k))) keysRepeatedSinceFill.Add(key);
         }
-        for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
-            if (cp is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
         wheel += Raylib.GetMouseWheelMove();
     }
 
@@ -105,14 +134,20 @@ public sealed class RaylibInput : IInputFeed
         frame.WheelNotches = wheel;
         wheel = 0;
 
+        var (focusKeyPressed, focusKeyWaiting) = TakeTypedUpToFocusKey();
         foreach (var (key, keys) in KeyMap)
         {
             // A press and release between two frames still shows as down for one frame.
-            if (keysPressedSinceFill.Contains(key) || keys.Any(k => Raylib.IsKeyDown(k))) frame.KeysDown.Add(key);
+            var down = keysPressedSinceFill.Contains(key) || key == focusKeyPressed ||
+                (key != focusKeyWaiting && keys.Any(k => Raylib.IsKeyDown(k)));
+            if (down) frame.KeysDown.Add(key);
             if (keysRepeatedSinceFill.Contains(key)) frame.KeysRepeated.Add(key);
         }
         keysPressedSinceFill.Clear();
         keysRepeatedSinceFill.Clear();
+        focusKeysDownBefore.Clear();
+        foreach (var key in frame.KeysDown)
+            if (IsFocusKey(key)) focusKeysDownBefore.Add(key);
         frame.Typed = typed.ToString();
         typed.Clear();
 
@@ -123,6 +158,27 @@ public sealed class RaylibInput : IInputFeed
             var y = (k.Contains(Key.W) || k.Contains(Key.Up) ? 1 : 0) - (k.Contains(Key.S) || k.Contains(Key.Down) ? 1 : 0);
             if (x != 0 || y != 0) frame.Sticks[0] = new Vector2(x, y);
         }
+    }
+
+    /// <summary>
+    /// This frame's text: what was typed up to the first Tab or Enter waiting, and that key's press. A key already
+    /// down last frame waits a frame shown up, so that the game sees it go down again.
+    /// </summary>
+    (Key? Pressed, Key? Waiting) TakeTypedUpToFocusKey()
+    {
+        while (keyboardOrder.TryPeek(out var next))
+        {
+            if (next.FocusKey is not { } key)
+            {
+                typed.Append(next.Text);
+                keyboardOrder.Dequeue();
+                continue;
+            }
+            if (focusKeysDownBefore.Contains(key)) return (null, key);
+            keyboardOrder.Dequeue();
+            return (key, null);
+        }
+        return (null, null);
     }
 
     /// <summary>

@@ -23,6 +23,10 @@ public sealed class UiDrawer
     readonly Func<Picture, Texture2D> texture;
     float screenHeight;
 
+    // While a signature is taken, the walk through the canvases adds what it would draw here instead of drawing it.
+    bool hashing;
+    HashCode drawn;
+
     /// <param name="measure">Size in pixels of a text at a font size (the host's font bank).</param>
     /// <param name="drawText">Draws a text with its top-left corner at a y-down point.</param>
     /// <param name="texture">The texture of a picture the UI shows as an image rather than a shape (a flag).</param>
@@ -49,6 +53,26 @@ public sealed class UiDrawer
     }
 
     public void Draw(Runtime runtime)
+    {
+        hashing = false;
+        Walk(runtime);
+    }
+
+    /// <summary>
+    /// A hash of everything <see cref="Draw"/> would draw now, each shape, picture and text with its place and
+    /// colour; equal from one frame to the next, the window can keep the UI it shows.
+    /// </summary>
+    public int Signature(Runtime runtime)
+    {
+        hashing = true;
+        drawn = new HashCode();
+        drawn.Add(runtime.Screen.Height);
+        Walk(runtime);
+        hashing = false;
+        return drawn.ToHashCode();
+    }
+
+    void Walk(Runtime runtime)
     {
         screenHeight = runtime.Screen.Height;
         foreach (var root in runtime.Ui.RootsBackToFront())
@@ -79,9 +103,9 @@ public sealed class UiDrawer
         if (e.Get<UiTextBox>() is { Enabled: true, Focused: true } box) DrawCaret(runtime, box, place);
 
         var clip = e.Get<UiScrollList>() is { Enabled: true } list ? ToRaylib(place.Map(list.Box.Bounds)) : (Rectangle?)null;
-        if (clip is { } logical && (ToTarget?.Invoke(logical) ?? logical) is var c) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        if (clip is { } logical) BeginClip(logical);
         foreach (var child in e.Children.ToArray()) DrawTree(runtime, root, child, place);
-        if (clip is not null) Raylib.EndScissorMode();
+        if (clip is not null) EndClip();
     }
 
     void DrawImage(UiImage image, Place place)
@@ -92,8 +116,10 @@ public sealed class UiDrawer
             if (!button.Reacts) colour = colour.WithAlpha(colour.A * UnusableAlpha);
             else if (button.Held) colour = new Colour(colour.R * PressedShade, colour.G * PressedShade, colour.B * PressedShade, colour.A);
         }
-        if (colour.A <= 0f) return;
         var c = ToColor(colour);
+        // Clear to the last bit, as a faded-out flash ends up: drawing it would change no pixel, yet cost a
+        // blended pass over all it covers, which can be the whole screen.
+        if (c.A == 0) return;
         var r = ToRaylib(place.Map(UiBox.BoundsOf(image.Entity)));
         if (r.Width <= 0 || r.Height <= 0) return;
 
@@ -106,8 +132,7 @@ public sealed class UiDrawer
                 // Clockwise from the top, turned with the element; Raylib's angles turn clockwise on its y-down screen.
                 var q = image.Entity.Rotation;
                 var start = -90f - 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
-                if (image.FillAmount > 0f)
-                    Raylib.DrawCircleSector(centre, radius, start, start + 360f * image.FillAmount, 48, c);
+                if (image.FillAmount > 0f) Sector(centre, radius, start, start + 360f * image.FillAmount, c);
                 return;
             }
             case UiFill.Horizontal:
@@ -120,6 +145,12 @@ public sealed class UiDrawer
 
     void DrawPicture(Picture? picture, Rectangle r, Color c)
     {
+        if (hashing)
+        {
+            Add(1, r, c);
+            drawn.Add(picture);
+            return;
+        }
         switch (picture?.Kind ?? PictureKind.Solid)
         {
             case PictureKind.Solid:
@@ -156,6 +187,7 @@ public sealed class UiDrawer
         var lineHeight = size * 1.15f;
         var y = r.Y + (r.Height - lineHeight * lines.Count) / 2 + (lineHeight - size) / 2;
         var c = ToColor(text.Colour.WithAlpha(alpha));
+        if (c.A == 0) return;
         foreach (var line in lines)
         {
             var width = measure(line, size).X;
@@ -165,7 +197,7 @@ public sealed class UiDrawer
                 UiAlign.Right => r.X + r.Width - width,
                 _ => r.X + (r.Width - width) / 2,
             };
-            drawText(line, new Vector2(x, y), size, c);
+            Text(line, new Vector2(x, y), size, c);
             y += lineHeight;
         }
     }
@@ -187,7 +219,53 @@ public sealed class UiDrawer
         };
         var x = start + (before.Length == 0 ? 0 : measure(before, size).X);
         var top = r.Y + (r.Height - size) / 2;
-        Raylib.DrawRectangleRec(new Rectangle(x, top, MathF.Max(1f, size / 12f), size), ToColor(display.Colour));
+        var caret = new Rectangle(x, top, MathF.Max(1f, size / 12f), size);
+        if (hashing) Add(2, caret, ToColor(display.Colour));
+        else Raylib.DrawRectangleRec(caret, ToColor(display.Colour));
+    }
+
+    void Sector(Vector2 centre, float radius, float start, float end, Color c)
+    {
+        if (hashing)
+        {
+            Add(3, new Rectangle(centre, radius, radius), c);
+            drawn.Add(start);
+            drawn.Add(end);
+        }
+        else Raylib.DrawCircleSector(centre, radius, start, end, 48, c);
+    }
+
+    void Text(string line, Vector2 at, float size, Color c)
+    {
+        if (hashing)
+        {
+            Add(4, new Rectangle(at, size, size), c);
+            drawn.Add(line);
+        }
+        else drawText(line, at, size, c);
+    }
+
+    void BeginClip(Rectangle logical)
+    {
+        var r = ToTarget?.Invoke(logical) ?? logical;
+        if (hashing) Add(5, r, default);
+        else Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+
+    void EndClip()
+    {
+        if (hashing) drawn.Add(6);
+        else Raylib.EndScissorMode();
+    }
+
+    void Add(int kind, Rectangle r, Color c)
+    {
+        drawn.Add(kind);
+        drawn.Add(r.X);
+        drawn.Add(r.Y);
+        drawn.Add(r.Width);
+        drawn.Add(r.Height);
+        drawn.Add(c.R | c.G << 8 | c.B << 16 | c.A << 24);
     }
 
     List<string> Wrap(string text, float size, float width)

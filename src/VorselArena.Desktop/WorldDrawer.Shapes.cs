@@ -12,10 +12,14 @@ public sealed unsafe partial class WorldDrawer
 {
     const int Cube = 0, Sphere = 1, Cylinder = 2;
 
-    /// <summary>Every opaque copy of one mesh painted with one material, drawn in one call.</summary>
+    /// <summary>
+    /// Every opaque copy of one mesh painted with one material, drawn in one call; the mesh is one of the unit
+    /// meshes, or a shape's merged pieces.
+    /// </summary>
     sealed class Batch
     {
         public int Mesh;
+        public Mesh? Merged;
         public Material Material = null!;
         public readonly List<Matrix4x4> Transforms = new();
 
@@ -32,14 +36,49 @@ public sealed unsafe partial class WorldDrawer
         foreach (var b in batches)
         {
             b.Transforms.Clear();
+            b.Merged = null;
             spareBatches.Push(b);
         }
         batches.Clear();
         batchOf.Clear();
         seeThrough.Clear();
         dissolving.Clear();
+        ForgetGoneShapes();
         foreach (var shape in world.Shapes)
             if (shape.ActiveAndEnabled) Collect(shape, eye);
+    }
+
+    /// <summary>
+    /// The unit meshes that draw a piece and how each is placed in the piece's own space: one for most kinds,
+    /// a cylinder and two half-spheres for a capsule.
+    /// </summary>
+    static int Primitives(ShapePart part, Vector3 size, Span<(int Mesh, Matrix4x4 Matrix)> into)
+    {
+        if (part.Kind == ShapeKind.Capsule)
+        {
+            var radius = Math.Min(size.X, size.Z) / 2f;
+            var straight = MathF.Max(size.Y - 2f * radius, 0f);
+            var capScale = new Vector3(size.X, 2f * radius, size.Z);
+            into[0] = (Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, straight, size.Z));
+            into[1] = (Sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, straight / 2f, 0));
+            into[2] = (Sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, -straight / 2f, 0));
+            return 3;
+        }
+        into[0] = part.Kind switch
+        {
+            ShapeKind.Cylinder => (Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size)),
+            ShapeKind.Ball => (Sphere, Matrix4x4.CreateScale(size)),
+            _ => (Cube, Matrix4x4.CreateScale(size)),
+        };
+        return 1;
+    }
+
+    /// <summary>The floor area a transformed unit mesh covers.</summary>
+    static float Footprint(Matrix4x4 transform)
+    {
+        var across = new Vector3(transform.M11, transform.M12, transform.M13).Length();
+        var along = new Vector3(transform.M31, transform.M32, transform.M33).Length();
+        return across * along;
     }
 
     void Collect(Shape shape, Vector3 eye)
@@ -47,29 +86,28 @@ public sealed unsafe partial class WorldDrawer
         var e = shape.Entity;
         var entityMatrix = Matrix4x4.CreateScale(e.WorldScale) * Matrix4x4.CreateFromQuaternion(e.Rotation) *
                            Matrix4x4.CreateTranslation(e.Position);
+        var merged = BakedOf(shape);
+        if (merged is not null)
+        {
+            var placedShape = FlipZ * entityMatrix * FlipZ;
+            foreach (var g in merged.Groups)
+                if (Bakeable(g.Material)) AddMerged(g, placedShape);
+        }
+        Span<(int Mesh, Matrix4x4 Matrix)> primitives = stackalloc (int, Matrix4x4)[3];
         foreach (var part in shape.Pieces())
         {
             var material = shape.MaterialOf(part);
+            if (InBakedGroup(merged, material)) continue;
             var cutoff = Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f);
             if (cutoff >= 1f) continue;
             // A dissolving part also shrinks a little, so the last flecks do not hang in the air at full size.
             var size = part.Size * (1f - 0.25f * cutoff);
             var local = Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset);
             var placed = local * entityMatrix;
-            if (part.Kind == ShapeKind.Capsule)
+            var count = Primitives(part, size, primitives);
+            for (var i = 0; i < count; i++)
             {
-                var radius = Math.Min(size.X, size.Z) / 2f;
-                var straight = MathF.Max(size.Y - 2f * radius, 0f);
-                var capScale = new Vector3(size.X, 2f * radius, size.Z);
-                Add(Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size.X, straight, size.Z));
-                Add(Sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, straight / 2f, 0));
-                Add(Sphere, Matrix4x4.CreateScale(capScale) * Matrix4x4.CreateTranslation(0, -straight / 2f, 0));
-            }
-            else if (part.Kind == ShapeKind.Cylinder) Add(Cylinder, Matrix4x4.CreateTranslation(0, -0.5f, 0) * Matrix4x4.CreateScale(size));
-            else Add(part.Kind == ShapeKind.Ball ? Sphere : Cube, Matrix4x4.CreateScale(size));
-
-            void Add(int mesh, Matrix4x4 meshMatrix)
-            {
+                var (mesh, meshMatrix) = primitives[i];
                 var transform = FlipZ * meshMatrix * placed * FlipZ;
                 if (material.Main.A < 0.999f)
                 {
@@ -80,6 +118,18 @@ public sealed unsafe partial class WorldDrawer
                 else AddToBatch(mesh, material, transform);
             }
         }
+    }
+
+    void AddMerged(BakedGroup group, Matrix4x4 transform)
+    {
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
+        batch.Merged = group.Mesh;
+        batch.Material = group.Material;
+        // The merged pieces sort among the batches as the pieces did, by the widest of them.
+        var scale = Footprint(transform);
+        batch.Footprint = group.Footprint * scale;
+        batch.Transforms.Add(Matrix4x4.Transpose(transform));
+        batches.Add(batch);
     }
 
     void AddToBatch(int mesh, Material material, Matrix4x4 transform)
@@ -93,9 +143,7 @@ public sealed unsafe partial class WorldDrawer
             batchOf[(mesh, material)] = batch;
             batches.Add(batch);
         }
-        var across = new Vector3(transform.M11, transform.M12, transform.M13).Length();
-        var along = new Vector3(transform.M31, transform.M32, transform.M33).Length();
-        batch.Footprint = MathF.Max(batch.Footprint, across * along);
+        batch.Footprint = MathF.Max(batch.Footprint, Footprint(transform));
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         batch.Transforms.Add(Matrix4x4.Transpose(transform));
     }
@@ -108,7 +156,7 @@ public sealed unsafe partial class WorldDrawer
         foreach (var batch in batches)
         {
             SetMaterial(instanced, ui, instancedMaterial, batch.Material, batch.Material.Main);
-            var mesh = meshes[batch.Mesh];
+            var mesh = batch.Merged ?? meshes[batch.Mesh];
             var transforms = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* first = transforms)
                 Raylib.DrawMeshInstanced(mesh, instancedMaterial, first, transforms.Length);

@@ -23,10 +23,13 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     const int SphereRings = 12, SphereSlices = 18, CylinderSlices = 18;
 
     // One program draws single parts (and dissolves them), the other draws every opaque copy of a mesh that shares
-    // a material in one call.
-    readonly Shader single, instanced;
-    readonly RlMaterial singleMaterial, instancedMaterial;
-    readonly BodyUniforms u, ui;
+    // a material in one call. Each is built for a number of point lamps, its light loop then unrolled, and the
+    // frame uses the pair built for the lamps it has: a per-pixel loop over a count known only when drawing costs
+    // a software rasteriser dearly.
+    readonly (Shader Single, Shader Instanced)?[] programs = new (Shader, Shader)?[MaxPointLamps + 1];
+    Shader single, instanced;
+    RlMaterial singleMaterial, instancedMaterial;
+    BodyUniforms u, ui;
     readonly Mesh[] meshes;
     readonly Texture2D softDot;
     readonly List<(float Distance, Matrix4x4 Transform, int Mesh, Material Material, Colour Colour)> seeThrough = new();
@@ -40,16 +43,11 @@ public sealed unsafe partial class WorldDrawer : IDisposable
 
     public WorldDrawer()
     {
-        single = Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE"));
-        instanced = Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs"));
-        Valid = new[] { single, instanced }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
-        instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
-        u = new BodyUniforms(single);
-        ui = new BodyUniforms(instanced);
         singleMaterial = Raylib.LoadMaterialDefault();
-        singleMaterial.Shader = single;
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instanced;
+        var (firstSingle, firstInstanced) = Programs(MaxPointLamps);
+        Valid = new[] { firstSingle, firstInstanced }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
+        UsePrograms(MaxPointLamps);
         meshes = new[]
         {
             Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices),
@@ -82,6 +80,27 @@ public sealed unsafe partial class WorldDrawer : IDisposable
 
     /// <summary>Where the last frame's draws, triangles and passes are counted; null counts nothing.</summary>
     public FrameStats? Stats { get; set; }
+
+    /// <summary>The pair of body programs for this many point lamps, compiled the first time it is needed.</summary>
+    (Shader Single, Shader Instanced) Programs(int points)
+    {
+        if (programs[points] is { } made) return made;
+        var count = $"POINTS {points}";
+        var pair = (Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", count)));
+        pair.Item2.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(pair.Item2, "instanceTransform");
+        programs[points] = pair;
+        return pair;
+    }
+
+    void UsePrograms(int points)
+    {
+        (single, instanced) = Programs(points);
+        u = new BodyUniforms(single);
+        ui = new BodyUniforms(instanced);
+        singleMaterial.Shader = single;
+        instancedMaterial.Shader = instanced;
+    }
 
     public void Draw(Runtime runtime, ViewCamera view)
     {
@@ -135,6 +154,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
                 points++;
             }
         }
+        if (Valid && single.Id != Programs(points).Single.Id) UsePrograms(points);
         foreach (var (shader, at) in new[] { (single, u), (instanced, ui) })
         {
             SetVec3(shader, at.SunDirection, ToRaylib(sunDirection));
@@ -144,7 +164,6 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             SetVec3(shader, at.GroundColour, new Vector3(0.22f, 0.19f, 0.17f));
             SetVec3(shader, at.ViewPosition, camera.Position);
             SetVec3(shader, at.FogColour, new Vector3(background.R, background.G, background.B));
-            Raylib.SetShaderValue(shader, at.PointCount, points, ShaderUniformDataType.Int);
             if (points > 0)
             {
                 Raylib.SetShaderValueV(shader, at.PointPositions, pointPositions, ShaderUniformDataType.Vec3, points);
@@ -159,16 +178,15 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     // The shaders travel inside the program, so it finds them from whatever folder it runs in.
-    static string ShaderText(string name, string? define = null)
+    static string ShaderText(string name, params string[] defines)
     {
         using var stream = typeof(WorldDrawer).Assembly.GetManifestResourceStream(ShaderResources + name)
             ?? throw new InvalidOperationException($"The shader {name} is missing from the program.");
         using var reader = new StreamReader(stream);
         var text = reader.ReadToEnd();
-        if (define is null) return text;
-        // A define must follow the version line, which GLSL wants first.
+        // Defines must follow the version line, which GLSL wants first.
         var afterVersion = text.IndexOf('\n') + 1;
-        return text[..afterVersion] + $"#define {define}\n" + text[afterVersion..];
+        return text[..afterVersion] + string.Concat(defines.Select(d => $"#define {d}\n")) + text[afterVersion..];
     }
 
     static void SetVec3(Shader shader, int location, Vector3 v) =>
@@ -181,8 +199,13 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         Pictures.Dispose();
         Raylib.UnloadTexture(softDot);
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
-        Raylib.UnloadShader(single);
-        Raylib.UnloadShader(instanced);
+        foreach (var shape in baked.Values) Unload(shape);
+        foreach (var pair in programs)
+            if (pair is { } loaded)
+            {
+                Raylib.UnloadShader(loaded.Single);
+                Raylib.UnloadShader(loaded.Instanced);
+            }
     }
 
     readonly struct BodyUniforms
@@ -198,7 +221,6 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             RimColour = Raylib.GetShaderLocation(s, "rimColour");
             RimPower = Raylib.GetShaderLocation(s, "rimPower");
             Cutoff = Raylib.GetShaderLocation(s, "cutoff");
-            PointCount = Raylib.GetShaderLocation(s, "pointCount");
             PointPositions = Raylib.GetShaderLocation(s, "pointPositions");
             PointColours = Raylib.GetShaderLocation(s, "pointColours");
             PointRanges = Raylib.GetShaderLocation(s, "pointRanges");
@@ -213,7 +235,6 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         public int RimColour { get; }
         public int RimPower { get; }
         public int Cutoff { get; }
-        public int PointCount { get; }
         public int PointPositions { get; }
         public int PointColours { get; }
         public int PointRanges { get; }

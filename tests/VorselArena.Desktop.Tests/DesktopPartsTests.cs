@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using VorselArena.Platform.Device;
+using VorselArena.Platform.Testing;
+using VorselArena.Platform.Ui;
 
 namespace VorselArena.Desktop.Tests;
 
@@ -248,4 +250,30 @@ public class GlDriverTests
     [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
     public void Software_rasterisers_are_told_from_graphics_cards_by_the_renderer_name(string renderer, bool software) =>
         Assert.Equal(software, GlDriver.IsSoftware(renderer));
+}
+
+public class UiSignatureTests
+{
+    [Fact]
+    public void The_ui_signature_holds_while_the_screen_stands_still_and_moves_with_a_press_or_a_new_text()
+    {
+        using var host = new HeadlessHost(new HostOptions { Scenes = WindowTestScene.Register, FirstScene = WindowTestScene.Name });
+        var ui = new UiDrawer((text, px) => new Vector2(text.Length * px / 2f, px), (_, _, _, _) => { }, _ => default);
+        var button = host.Runtime.Scenes.Find("PlayButton")!;
+        host.Step(2);
+        var still = ui.Signature(host.Runtime);
+        host.Step(30);
+        Assert.Equal(still, ui.Signature(host.Runtime));
+
+        // A held button is drawn darker; let go, it is drawn as before.
+        host.Input.Press(UiBox.BoundsOf(button).Centre);
+        host.Step();
+        Assert.NotEqual(still, ui.Signature(host.Runtime));
+        host.Input.Release();
+        host.Step(2);
+        Assert.Equal(still, ui.Signature(host.Runtime));
+
+        button.FindChild("Text")!.Get<UiText>()!.Text = WindowTestScene.ButtonText + "!";
+        Assert.NotEqual(still, ui.Signature(host.Runtime));
+    }
 }

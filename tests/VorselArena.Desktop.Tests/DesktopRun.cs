@@ -18,7 +18,10 @@ public sealed class DesktopRun : IDisposable
     /// every <paramref name="reportEvery"/> frames); the program may be stopped by it before its frames are done.
     /// </param>
     /// <param name="dataHome">A data home to keep between runs, as a player's is; a new empty one when not given.</param>
-    public DesktopRun(string scene, int frames, Action<LiveWindow>? drive = null, int reportEvery = 30, string? dataHome = null)
+    /// <param name="options">More of the program's options and settings, such as "--fps", "5" or "--Server:StandInPort=N".</param>
+    /// <param name="environment">Environment variables of the program on top of this process's, such as its PATH.</param>
+    public DesktopRun(string scene, int frames, Action<LiveWindow>? drive = null, int reportEvery = 30, string? dataHome = null,
+        IEnumerable<string>? options = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         ScreenshotPath = Path.Combine(folder, "screen.png");
         ReportPath = Path.Combine(folder, "report.json");
@@ -34,11 +37,13 @@ public sealed class DesktopRun : IDisposable
         foreach (var a in new[] { "--scene", scene, "--frames", frames.ToString(), "--screenshot", ScreenshotPath, "--report", ReportPath })
             start.ArgumentList.Add(a);
         if (scene == WindowTestScene.Name) start.ArgumentList.Add("--test-scene");
+        foreach (var a in options ?? []) start.ArgumentList.Add(a);
         if (drive is not null)
             foreach (var a in new[] { "--report-every", reportEvery.ToString() }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         DataFolder = dataHome ?? Path.Combine(folder, "data");
         start.Environment["XDG_DATA_HOME"] = DataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var program = Process.Start(start)!;
         var errors = program.StandardError.ReadToEndAsync();

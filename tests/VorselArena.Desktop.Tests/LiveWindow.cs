@@ -83,6 +83,9 @@ public sealed class LiveWindow
         Xdotool("mousemove", (x + w / 2).ToString(), (y + h / 2).ToString(), "click", "1");
     }
 
+    /// <summary>Clicks at a point of the window, in its pixels.</summary>
+    public void ClickAt(int x, int y) => Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
+
     public void HoldKey(string key) => Xdotool("keydown", key);
 
     /// <summary>
@@ -111,8 +114,11 @@ public sealed class LiveWindow
         Xdotool("keyup", key);
     }
 
-    /// <summary>Types the text as key presses into whatever has the keyboard focus.</summary>
-    public void Type(string text) => Xdotool("type", "--delay", "40", text);
+    /// <summary>
+    /// Types the text as key presses into whatever has the keyboard focus, a tab as the Tab key, the given
+    /// milliseconds apart.
+    /// </summary>
+    public void Type(string text, int delayMs = 40) => Xdotool("type", "--delay", delayMs.ToString(), text);
 
 
     /// <summary>Whether ImageMagick's import is there to take a picture of the display; .ci/run installs it.</summary>

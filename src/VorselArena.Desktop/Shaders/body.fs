@@ -2,7 +2,8 @@
 // Wrapped Lambert light from the sun (sides turned away still read their shape) and the point lamps over a sky/ground
 // ambient, a small highlight, the material's rim tint and the fog. Compiled with DISSOLVE for parts that dissolve:
 // fragments whose noise lies under "_Cutoff" are dropped. Without it the shader never discards, which lets the
-// rasteriser skip hidden fragments before shading them.
+// rasteriser skip hidden fragments before shading them. POINTS, the number of point lamps, is defined by the program
+// that loads the shader.
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec3 meshPosition;
@@ -17,7 +18,6 @@ uniform vec3 fogColour;
 uniform vec3 rimColour;
 uniform float rimPower;
 uniform float cutoff;
-uniform int pointCount;
 uniform vec3 pointPositions[8];
 uniform vec3 pointColours[8];
 uniform float pointRanges[8];
@@ -47,7 +47,7 @@ void main()
     vec3 light = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
     float wrap = dot(n, l) * 0.5 + 0.5;
     light += sunColour * wrap * wrap;
-    for (int i = 0; i < pointCount; i++)
+    for (int i = 0; i < POINTS; i++)
     {
         vec3 d = pointPositions[i] - worldPosition;
         float dist = length(d);

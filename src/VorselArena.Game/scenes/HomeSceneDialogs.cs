@@ -185,7 +185,7 @@ public static class HomeSceneDialogs
         var manual = HomeLook.Button(s, card, "ManualShootingButton", new Vector2(160, 10), new Vector2(280, 64), MenuLook.Calm, texts,
             new Words("Manual", "Manuel"));
         menu.laserInManualMode_Toggle = s.Toggle(card, "LaserToggle", new Vector2(40, -70), 40, on: true);
-        var laser = texts.Label(s, card, "LaserLabel", new Vector2(200, -70), new Vector2(280, 40), "Aiming laser", "Laser de visée", 22f);
+        var laser = texts.Label(s, card, "LaserLabel", new Vector2(210, -70), new Vector2(280, 40), "Aiming laser", "Laser de visée", 22f);
         laser.Align = Bilingual.FrenchOf(laser).Align = UiAlign.Left;
         auto.onClick.Add(() =>
         {

@@ -180,7 +180,7 @@ public static class MainMenu
         {
             var icon = s.Image(card, name + "Icon", new Vector2(x - 28, -140), new Vector2(30), colour, Picture.Disc(Colour.White));
             icon.CatchesPointer = false;
-            var count = s.Label(card, name + "Text", new Vector2(x + 16, -140), new Vector2(60, 36), "X0", 24f);
+            var count = s.Label(card, name + "Text", new Vector2(x + 24, -140), new Vector2(60, 36), "X0", 24f);
             count.Align = UiAlign.Left;
             return count;
         }

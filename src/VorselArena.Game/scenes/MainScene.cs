@@ -82,6 +82,8 @@ public static class MainScene
         preparing.Colour = Bilingual.FrenchOf(preparing).Colour = MenuLook.DimText;
         wait.Entity.SetShown(false);
         parts.TransitionPanel = wait.Entity;
+        // The waiting screen covers the whole menu, also the buttons that later builders add to its canvas.
+        s.AfterBuild(() => wait.Entity.MakeLastChild());
 
         parts.PlayGate = s.Add<checkheartsplaygame>(s.Object("PlayGate"), g =>
         {

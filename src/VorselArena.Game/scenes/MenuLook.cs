@@ -14,7 +14,8 @@ public static class MenuLook
     public static readonly Colour Accent = Colour.Bytes(70, 210, 230);
     public static readonly Colour Warm = Colour.Bytes(230, 120, 30);
     public static readonly Colour Calm = Colour.Bytes(40, 70, 120);
-    public static readonly Colour Card = new(0.06f, 0.08f, 0.13f, 0.96f);
+    // Opaque: a panel's card often stands over another screen's texts, which would read through it.
+    public static readonly Colour Card = new(0.06f, 0.08f, 0.13f, 1f);
     public static readonly Colour DimText = Colour.Bytes(170, 180, 200);
 
     /// <summary>A canvas with the backdrop, two accent bands and the screen's title and subtitle.</summary>

@@ -111,6 +111,24 @@ public sealed class Speaker : Component
 
     protected override void WhenDisabled() => Stop();
 
+    protected internal override void Restore(Component template)
+    {
+        var t = (Speaker)template;
+        clip = t.clip;
+        volume = t.volume;
+        pitch = t.pitch;
+        startedFrame = t.startedFrame;
+        ReportedGain = t.ReportedGain;
+        ReportedPitch = t.ReportedPitch;
+        Loop = t.Loop;
+        IgnoresMaster = t.IgnoresMaster;
+        Channel = t.Channel;
+        PlayOnCreate = t.PlayOnCreate;
+        Playing = t.Playing;
+        Paused = t.Paused;
+        ClipTime = t.ClipTime;
+    }
+
     /// <summary>Moves on by real seconds; false once it has ended.</summary>
     internal bool Advance(float unscaledSeconds)
     {

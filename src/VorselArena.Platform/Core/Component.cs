@@ -55,6 +55,9 @@ public abstract class Component : ILifetime
 
     public bool IsGone => Removed || Entity.IsRemoved;
 
+    /// <summary>The generation of the entity it is on: a pooled copy taken again is a later generation.</summary>
+    public int Generation => Entity.Generation;
+
     protected GameTime Time => Runtime.Time;
     protected DeviceLog Log => Runtime.Log;
     protected Dice Random => Runtime.Random;
@@ -74,6 +77,29 @@ public abstract class Component : ILifetime
     internal void InvokeEachPhysicsStep() => EachPhysicsStep();
     internal void InvokeWhenDisabled() => WhenDisabled();
     internal void InvokeWhenRemoved() => WhenRemoved();
+
+    /// <summary>
+    /// Lets a template pool its copies: puts every value of this component back as the template's untouched copy
+    /// holds it (<paramref name="template"/>, of the same type), so that a copy taken again starts exactly like a
+    /// new one. It runs while the copy is out of the world, before any hook. Components that don't override it
+    /// can't be part of a pooled template.
+    /// </summary>
+    protected internal virtual void Restore(Component template) =>
+        throw new NotSupportedException($"{GetType().Name} can't be part of a pooled template.");
+
+    /// <summary>
+    /// The part of this component's copy that stands where <paramref name="templatePart"/> stands in the
+    /// template's untouched copy; anything outside that copy comes back as it is.
+    /// </summary>
+    protected T? Counterpart<T>(T? templatePart) where T : class =>
+        templatePart is null || Entity.Copy is not { } copy ? templatePart : copy.Counterpart(templatePart);
+
+    internal void Renew(Component template)
+    {
+        enabled = template.enabled;
+        Created = Started = StartQueued = WasActive = Removed = false;
+        Restore(template);
+    }
 
     /// <summary>
     /// Starts a routine on this component; its first step runs now. A routine can't start while the entity is

@@ -23,8 +23,14 @@ public sealed class Entity : ILifetime
 
     public Runtime Runtime { get; }
 
-    /// <summary>Creation number; lower was created earlier.</summary>
-    public long Id { get; }
+    /// <summary>Creation number; lower was created earlier. A pooled copy taken again gets a new one.</summary>
+    public long Id { get; private set; }
+
+    /// <summary>How many times this entity has been taken again from its template's pool.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The pooled copy this entity is a part of, if its template pools its copies.</summary>
+    internal TemplateCopy? Copy;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -38,6 +44,7 @@ public sealed class Entity : ILifetime
 
     internal bool RemovalQueued;
     internal double RemoveAt = double.NaN;
+    internal bool TimedRemovalListed;
 
     public bool OutlivesScenes => Root.outlives;
     bool outlives;
@@ -345,6 +352,54 @@ public sealed class Entity : ILifetime
     public void Remove(float delaySeconds = 0f) => Runtime.QueueRemoval(this, delaySeconds);
 
     public override string ToString() => Name;
+
+    /// <summary>
+    /// Puts a part of a returned copy back as its template builds it: dormant, out of every tree (the copy links
+    /// the parts again), with the template's name, tag, layer, visibility and local placement, a new creation
+    /// number and the next generation.
+    /// </summary>
+    internal void Renew(Entity template, long id)
+    {
+        foreach (var child in children)
+            if (child.parent == this && child.Copy != Copy) child.parent = null;
+        children.Clear();
+        if (parent is not null && parent.Copy != Copy) parent.children.Remove(this);
+        parent = null;
+        Id = id;
+        Generation++;
+        Name = template.Name;
+        Tag = template.Tag;
+        Layer = template.Layer;
+        shown = template.shown;
+        outlives = false;
+        Awake = false;
+        IsRemoved = false;
+        RemovalQueued = false;
+        RemoveAt = double.NaN;
+        TimedRemovalListed = false;
+        solidsInTree = 0;
+        MoveNoticed = false;
+        localPosition = template.localPosition;
+        localRotation = template.localRotation;
+        localScale = template.localScale;
+        placedStamp = Runtime.NextPlacementStamp();
+    }
+
+    /// <summary>Hangs a renewed part under a renewed parent, after the children linked before it.</summary>
+    internal void Link(Entity? newParent)
+    {
+        parent = newParent;
+        newParent?.children.Add(this);
+    }
+
+    /// <summary>Whether the entity still holds exactly these components, in this order.</summary>
+    internal bool Holds(ReadOnlySpan<Component> expected)
+    {
+        if (components.Count != expected.Length) return false;
+        for (var i = 0; i < expected.Length; i++)
+            if (!ReferenceEquals(components[i], expected[i])) return false;
+        return true;
+    }
 
     static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);

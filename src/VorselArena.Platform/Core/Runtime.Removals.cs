@@ -15,7 +15,11 @@ public sealed partial class Runtime
             var at = Time.Elapsed + delaySeconds;
             if (double.IsNaN(e.RemoveAt) || at < e.RemoveAt)
             {
-                if (double.IsNaN(e.RemoveAt)) timedRemovals.Add(e);
+                if (double.IsNaN(e.RemoveAt))
+                {
+                    timedRemovals.Add(e);
+                    e.TimedRemovalListed = true;
+                }
                 e.RemoveAt = at;
             }
             return;
@@ -39,8 +43,13 @@ public sealed partial class Runtime
     /// <summary>Whether a delayed removal is over: gone already, or due now and queued for the end of the frame.</summary>
     bool DueForRemoval(Entity e)
     {
-        if (e.IsRemoved) return true;
+        if (e.IsRemoved)
+        {
+            e.TimedRemovalListed = false;
+            return true;
+        }
         if (Time.Elapsed < e.RemoveAt - 1e-9) return false;
+        e.TimedRemovalListed = false;
         QueueRemoval(e, 0f);
         return true;
     }
@@ -92,13 +101,15 @@ public sealed partial class Runtime
         foreach (var e in tree)
         {
             StopRoutinesOf(e);
-            foreach (var c in e.Components) c.Removed = true;
+            var own = e.Components;
+            for (var i = 0; i < own.Count; i++) own[i].Removed = true;
         }
         top.SetParent(null, keepWorld: true);
         foreach (var e in tree)
         {
             e.IsRemoved = true;
             for (var i = 0; i < systems.Count; i++) systems[i].EntityRemoved(e);
+            if (e.Copy is { } copy && copy.PartGone()) endedCopies.Add(copy);
         }
         GiveBack(tree);
         compactEntities = compactComponents = true;
@@ -113,6 +124,10 @@ public sealed partial class Runtime
         pendingStart.RemoveAll(static c => c.Removed);
     }
 
+    // Pooled copies whose last part went this frame; they go back to their pools once the lists are compacted, so
+    // that no list of the world still holds a part when it is taken again.
+    readonly List<TemplateCopy> endedCopies = new();
+
     void Compact()
     {
         if (compactEntities)
@@ -125,5 +140,15 @@ public sealed partial class Runtime
             components.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
             compactComponents = false;
         }
+        if (endedCopies.Count == 0) return;
+        foreach (var copy in endedCopies)
+        {
+            foreach (var e in copy.Parts)
+                if (e.TimedRemovalListed) timedRemovals.Remove(e);
+            foreach (var c in copy.Components)
+                if (c.StartQueued) pendingStart.Remove(c);
+            copy.GiveBack();
+        }
+        endedCopies.Clear();
     }
 }

@@ -27,7 +27,8 @@ public sealed partial class Runtime : IDisposable
     readonly List<Component> frameStepped = new();
     readonly List<Component> physicsStepped = new();
     readonly List<Routine> routines = new();
-    readonly List<Component> pendingStart = new();
+    List<Component> pendingStart = new();
+    List<Component> startBatch = new();
     readonly List<Entity> removalQueue = new();
     readonly List<Entity> timedRemovals = new();
     Predicate<Entity>? dueForRemoval;
@@ -194,11 +195,16 @@ public sealed partial class Runtime : IDisposable
         return e;
     }
 
+    /// <summary>An entity that takes no creation number, for a template's untouched copy that never joins the world.</summary>
+    internal Entity NewUncountedEntity(string name) => new(this, name, -1);
+
+    internal long NextEntityId() => nextEntityId++;
+
     /// <summary>Brings built trees into the live world: registers them, then runs their creation hooks.</summary>
     internal void Wake(IReadOnlyList<Entity> roots)
     {
         var woken = BorrowEntities();
-        foreach (var root in roots) root.CollectTree(woken);
+        for (var i = 0; i < roots.Count; i++) roots[i].CollectTree(woken);
         // A root moved under another root's tree comes twice; it wakes once, where it is first met.
         var count = 0;
         for (var i = 0; i < woken.Count; i++)
@@ -312,28 +318,43 @@ public sealed partial class Runtime : IDisposable
 
     internal void TreeShownChanged(Entity top, bool nowShown)
     {
-        foreach (var e in top.Tree())
+        // Walks the tree parents first, reading each entity's children after its own hooks have run, as the hooks
+        // may change what hangs below it.
+        var waiting = BorrowEntities();
+        var hooked = BorrowComponents();
+        waiting.Add(top);
+        while (waiting.Count > 0)
         {
-            if (!e.Awake) continue;
-            if (nowShown)
-            {
-                if (!e.ShownInTree) continue;
-                foreach (var c in e.Components.ToArray()) CreateAndEnable(c);
-            }
-            else
-            {
-                foreach (var c in e.Components.ToArray())
-                    if (c.WasActive) DisableNow(c);
-                StopRoutinesOf(e);
-            }
+            var e = waiting[^1];
+            waiting.RemoveAt(waiting.Count - 1);
+            ShownChangedOn(e, nowShown, hooked);
+            var children = e.Children;
+            for (var i = children.Count - 1; i >= 0; i--) waiting.Add(children[i]);
         }
+        GiveBack(hooked);
+        GiveBack(waiting);
+    }
+
+    void ShownChangedOn(Entity e, bool nowShown, List<Component> hooked)
+    {
+        if (!e.Awake) return;
+        if (nowShown && !e.ShownInTree) return;
+        hooked.AddRange(e.Components);
+        foreach (var c in hooked)
+        {
+            if (nowShown) CreateAndEnable(c);
+            else if (c.WasActive) DisableNow(c);
+        }
+        hooked.Clear();
+        if (!nowShown) StopRoutinesOf(e);
     }
 
     void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
-        pendingStart.Clear();
+        // Components queued by these steps wait for the next frame, in the list swapped in.
+        (startBatch, pendingStart) = (pendingStart, startBatch);
+        var batch = startBatch;
         foreach (var c in batch)
         {
             c.StartQueued = false;
@@ -342,6 +363,7 @@ public sealed partial class Runtime : IDisposable
             c.Started = true;
             Call(c, static x => x.InvokeBeforeFirstFrame(), "BeforeFirstFrame");
         }
+        batch.Clear();
     }
 
     // The steps of every component go through one guarded loop rather than a guarded call each: a fault is

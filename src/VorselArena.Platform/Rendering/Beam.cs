@@ -24,4 +24,15 @@ public sealed class Beam : Component
 
     protected override void WhenCreated() => Runtime.Rendering.Track(this);
     protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
+
+    protected internal override void Restore(Component template)
+    {
+        var t = (Beam)template;
+        Start = t.Start;
+        End = t.End;
+        Width = t.Width;
+        StartColour = t.StartColour;
+        EndColour = t.EndColour;
+        Material = Material.Restored(t.Material);
+    }
 }

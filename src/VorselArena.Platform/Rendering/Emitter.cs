@@ -29,7 +29,8 @@ public struct Particle
 public sealed class Emitter : Component
 {
     readonly List<Particle> particles = new();
-    Random? dice;
+    ParticleDice? dice;
+    bool seeded;
     int emitted;
     float carry;
 
@@ -88,6 +89,30 @@ public sealed class Emitter : Component
     }
 
     protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
+
+    protected internal override void Restore(Component template)
+    {
+        var t = (Emitter)template;
+        particles.Clear();
+        particles.AddRange(t.particles);
+        seeded = false;
+        emitted = t.emitted;
+        carry = t.carry;
+        StartColour = t.StartColour;
+        StartSize = t.StartSize;
+        Rate = t.Rate;
+        Burst = t.Burst;
+        Lifetime = t.Lifetime;
+        Speed = t.Speed;
+        Spread = t.Spread;
+        Duration = t.Duration;
+        Loop = t.Loop;
+        PlayOnCreate = t.PlayOnCreate;
+        RemoveEntityWhenDone = t.RemoveEntityWhenDone;
+        Playing = t.Playing;
+        Emitting = t.Emitting;
+        CycleTime = t.CycleTime;
+    }
 
     /// <summary>One step of the simulation, by the rendering system once a frame.</summary>
     internal void Advance(float seconds)
@@ -175,7 +200,7 @@ public sealed class Emitter : Component
 
     void Emit(in Aim aim)
     {
-        dice ??= new Random(unchecked((int)Entity.Id * 7919 + 17));
+        var dice = Dice();
         var direction = Spread >= 180f ? RandomUnit() : Cone(aim, Spread * Rot.DegToRad);
         particles.Add(new Particle
         {
@@ -186,6 +211,17 @@ public sealed class Emitter : Component
             Colour = StartColour,
         });
         emitted++;
+    }
+
+    /// <summary>The generator, seeded by the entity on the first draw of each copy.</summary>
+    ParticleDice Dice()
+    {
+        if (seeded) return dice!;
+        var seed = unchecked((int)Entity.Id * 7919 + 17);
+        if (dice is null) dice = new ParticleDice(seed);
+        else dice.Seed(seed);
+        seeded = true;
+        return dice;
     }
 
     Vector3 Cone(in Aim aim, float halfAngle)

@@ -53,6 +53,25 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>
+    /// Takes another material's colour and properties in place, for a pooled copy's own material; false when the
+    /// two were made from different shaders, which a material can't change.
+    /// </summary>
+    internal bool CopyFrom(Material other)
+    {
+        if (ReferenceEquals(other, this)) return true;
+        if (other.Shader != Shader) return false;
+        Main = other.Main;
+        floats.Clear();
+        foreach (var (k, v) in other.floats) floats[k] = v;
+        colours.Clear();
+        foreach (var (k, v) in other.colours) colours[k] = v;
+        return true;
+    }
+
+    /// <summary>This material as it should be after taking <paramref name="other"/>'s values: itself when it can.</summary>
+    internal Material Restored(Material other) => CopyFrom(other) ? this : other.Copy();
+
     static float DefaultFloat(string name) => name switch
     {
         RimPower => 2f,

@@ -105,4 +105,35 @@ public sealed class Shape : Component
 
     protected override void WhenCreated() => Runtime.Rendering.Track(this);
     protected override void WhenRemoved() => Runtime.Rendering.Forget(this);
+
+    protected internal override void Restore(Component template)
+    {
+        var t = (Shape)template;
+        body.Kind = t.body.Kind;
+        body.Size = t.body.Size;
+        Kind = t.Kind;
+        Size = t.Size;
+        BodyShown = t.BodyShown;
+        CastsShadow = t.CastsShadow;
+        ShadowGround = t.ShadowGround;
+        if (Materials.Count > t.Materials.Count) Materials.RemoveRange(t.Materials.Count, Materials.Count - t.Materials.Count);
+        for (var i = 0; i < t.Materials.Count; i++)
+        {
+            if (i < Materials.Count) Materials[i] = Materials[i].Restored(t.Materials[i]);
+            else Materials.Add(t.Materials[i].Copy());
+        }
+        if (Parts.Count > t.Parts.Count) Parts.RemoveRange(t.Parts.Count, Parts.Count - t.Parts.Count);
+        for (var i = 0; i < t.Parts.Count; i++)
+        {
+            var from = t.Parts[i];
+            if (i == Parts.Count) Parts.Add(new ShapePart(from.Kind, from.Offset, from.Size, from.MaterialIndex, from.Rotation));
+            var part = Parts[i];
+            part.Kind = from.Kind;
+            part.Offset = from.Offset;
+            part.Size = from.Size;
+            part.Rotation = from.Rotation;
+            part.MaterialIndex = from.MaterialIndex;
+            part.Shown = from.Shown;
+        }
+    }
 }

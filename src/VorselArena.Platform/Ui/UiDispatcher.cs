@@ -144,7 +144,9 @@ public sealed class UiDispatcher : RuntimeSystem
     protected internal override void EntityRemoved(Entity entity)
     {
         if (Focused is not null && Focused.Entity == entity) Focused = null;
-        hovered.RemoveAll(h => h is Component c && c.Entity == entity);
+        // Called for every entity removed, bullets and their trails included: a loop keeps it from allocating.
+        for (var i = hovered.Count - 1; i >= 0; i--)
+            if (hovered[i] is Component c && c.Entity == entity) hovered.RemoveAt(i);
     }
 
     void MouseButton(InputState input, PointerButton button, int id)

@@ -14,7 +14,8 @@ namespace VorselArena.Game.Tests.battle;
 /// </summary>
 public sealed class CombatFixture : IDisposable
 {
-    readonly HashSet<Bullet> seen = new();
+    // By creation number: a pooled bullet taken again is the same object but a new bullet.
+    readonly HashSet<long> seen = new();
 
     public CombatFixture(string scene = BattleScene.Solo, Action<TypedStore>? seed = null) =>
         Battle = new BattleFixture(scene, seed);
@@ -35,7 +36,7 @@ public sealed class CombatFixture : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
-            Shots.Add(Runtime.Scenes.AllComponents<Bullet>(includeHidden: true).Where(seen.Add).ToList());
+            Shots.Add(Runtime.Scenes.AllComponents<Bullet>(includeHidden: true).Where(b => seen.Add(b.Entity.Id)).ToList());
         }
     }
 

@@ -294,10 +294,11 @@ public sealed partial class NewPlayerRoadTests : IAsyncLifetime, IDisposable
         h.Click(battle.LeaveButton);
         Until(() => h.Runtime.Scenes.ActiveName == MainScene.Name && h.Find(AccountPanel.OpenButtonName) is not null, "the main menu", 20f);
 
-        // The road does not fight 99 waves: it keeps wave 99 as the best, here and on the server, as the game does on
-        // reaching it, so that the next solo battle plays the list's last wave.
+        // The road does not fight 99 waves: it keeps wave 99 as the best on the server, as the game does on reaching
+        // it, and the menu's record sync brings it to the device, so that the next solo battle plays the list's last
+        // wave. Written into the store directly, it could be overwritten by a sync already on its way.
         await SaveBestWave(99);
-        h.Sealed.SetInt(StoreKeys.zePlayerHighestReachedWave, 99);
+        Until(() => Shown("BestWaveText") == "99", "the record sync to bring the best wave", AccountPanel.RecordSyncSeconds + 2f);
         var lives = int.Parse((await ServerRecord())[8]);
         Press("PlaySoloButton");
         Until(() => h.Runtime.Scenes.ActiveName == BattleScene.Solo, "the solo battle", 20f);

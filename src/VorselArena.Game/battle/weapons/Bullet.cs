@@ -58,8 +58,11 @@ public sealed class Bullet : SweptProjectile
     {
         newPosition = Entity.Position;
         previousPosition = sweepFrom ?? Entity.Position;
-        foreach (var e in new[] { normalTrailParticles, bounceTrailParticles, pierceTrailParticles, vorselBulletTrailParticles, ImpactParticles })
-            if (e is not null) e.StartColour = bulletColor;
+        Tint(normalTrailParticles);
+        Tint(bounceTrailParticles);
+        Tint(pierceTrailParticles);
+        Tint(vorselBulletTrailParticles);
+        Tint(ImpactParticles);
         if (Entity.Get<Shape>() is { } look) look.Material.Main = bulletColor;
         ShowTrail(normalTrailParticles, true);
         if (bounce)
@@ -178,6 +181,34 @@ public sealed class Bullet : SweptProjectile
         trail!.StopEmitting();
         trail.Entity.SetParent(null);
         trail.Entity.Remove(trail.Duration);
+    }
+
+    void Tint(Emitter? particles)
+    {
+        if (particles is not null) particles.StartColour = bulletColor;
+    }
+
+    protected override void Restore(Component template)
+    {
+        var t = (Bullet)template;
+        RestoreFlight(t);
+        speed = t.speed;
+        life = t.life;
+        normalTrailParticles = Counterpart(t.normalTrailParticles);
+        bounceTrailParticles = Counterpart(t.bounceTrailParticles);
+        pierceTrailParticles = Counterpart(t.pierceTrailParticles);
+        vorselBulletTrailParticles = Counterpart(t.vorselBulletTrailParticles);
+        ImpactParticles = Counterpart(t.ImpactParticles);
+        damage = t.damage;
+        piercing = t.piercing;
+        bounce = t.bounce;
+        vorselBullet = t.vorselBullet;
+        bulletColor = t.bulletColor;
+        bounceSound = t.bounceSound;
+        hitSound = t.hitSound;
+        level = t.level;
+        sweepFrom = t.sweepFrom;
+        struck.Clear();
     }
 
     static void ShowTrail(Emitter? trail, bool on)

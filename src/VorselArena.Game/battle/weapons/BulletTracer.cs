@@ -27,6 +27,15 @@ public sealed class BulletTracer : Component
         beam.SetPoints(tail, tail);
     }
 
+    protected override void Restore(Component template)
+    {
+        var t = (BulletTracer)template;
+        length = t.length;
+        beam = Counterpart(t.beam);
+        bullet = Counterpart(t.bullet);
+        tail = t.tail;
+    }
+
     protected override void EachFrame()
     {
         if (beam is null) return;

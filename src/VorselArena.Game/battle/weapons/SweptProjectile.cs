@@ -28,6 +28,20 @@ public abstract class SweptProjectile : Component
     // The hits of one frame's sweep, kept from frame to frame.
     readonly List<RayHit> hits = new();
 
+    /// <summary>Puts the flight back as the template's untouched copy holds it, for a pooled copy taken again.</summary>
+    protected void RestoreFlight(SweptProjectile template)
+    {
+        velocity = template.velocity;
+        newPosition = template.newPosition;
+        previousPosition = template.previousPosition;
+        stepVector = template.stepVector;
+        isStopped = template.isStopped;
+        lastHit = template.lastHit;
+        bulletAudio = Counterpart(template.bulletAudio);
+        timer = template.timer;
+        hits.Clear();
+    }
+
     /// <summary>Whether a hit of this frame's query is passed over without being handled.</summary>
     protected virtual bool SkipsHit(RayHit hit) => IsLastHit(hit);
 

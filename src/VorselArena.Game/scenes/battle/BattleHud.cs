@@ -73,6 +73,8 @@ public static class BattleHud
     public const string ContestEnglish = "CONTEST";
     public const string ContestFrench = "CONCOURS";
     static readonly Colour PanelColour = new(0.04f, 0.06f, 0.1f, 0.72f);
+    // The end panels leave gaps between their cards, where the HUD's texts behind would read through a lighter shade.
+    static readonly Colour EndPanelColour = new(0.04f, 0.06f, 0.1f, 0.94f);
     static readonly Colour ButtonColour = Colour.Bytes(40, 70, 120, 230);
     static readonly Colour TargetColour = Colour.Bytes(200, 70, 60, 235);
     static readonly Colour TargetFaceColour = Colour.Bytes(24, 30, 46, 240);
@@ -146,8 +148,11 @@ public static class BattleHud
 
         var (startPanel, startButton) = StartPanel(s, canvas);
         var (pausePanel, resumeButton, leaveButton) = PausePanel(s, canvas);
+        // The pause panel covers the HUD pieces that later builders add (health, score, waves); the end of the
+        // battle's panels, put last after this, cover it in turn.
+        s.AfterBuild(() => pausePanel.MakeLastChild());
 
-        var gameOver = s.Image(canvas, "GameOverPanel", Vector2.Zero, Vector2.Zero, PanelColour);
+        var gameOver = s.Image(canvas, "GameOverPanel", Vector2.Zero, Vector2.Zero, EndPanelColour);
         gameOver.Entity.Get<UiBox>()!.Stretch = true;
         gameOver.Entity.SetShown(false);
 

@@ -21,7 +21,7 @@ public static class BulletLook
     public static Sound BounceSound => bounceClip.Value;
     public static Sound HitSound => hitClip.Value;
 
-    public static Template Build(SceneBuilder s) => s.Template("Bullet", (b, root) =>
+    public static Template Build(SceneBuilder s) => s.PooledTemplate("Bullet", (b, root) =>
     {
         b.Add<Speaker>(root);
         b.Add<Shape>(root, look =>

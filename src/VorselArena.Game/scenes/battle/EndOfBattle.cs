@@ -195,6 +195,12 @@ public static class EndOfBattle
             h.playAgainButton = parts.PlayAgainButton;
         });
         parts.Board = s.Add<DisplayHighscores>(panel, d => d.playerDataField = parts.Rows);
+        s.Add<LeaderboardFilledRows>(parts.RowList.Entity, f =>
+        {
+            f.rows = parts.Rows;
+            f.content = parts.RowList.Content;
+            f.rowHeight = RowHeight;
+        });
         parts.Panel = s.Add<gameOverManager>(panel, g =>
         {
             g.playerScoreText = parts.ScoreText;

@@ -119,6 +119,13 @@ public sealed class LocalServerRoundTests : IAsyncLifetime
         Assert.Equal(BestWave.ToString(), refs.EndOfBattle.ScoreText.Text);
         StepUntil(() => Row(0, DisplayHighscores.NickName) == Player, "the board to show the player");
         Assert.Equal(BestWave.ToString(), Row(0, DisplayHighscores.Score));
+        // Only the rows the board fills show, and the list scrolls no further than the last of them.
+        var entries = (await http.GetStringAsync($"lb/{server.LeaderboardReadCode}/pipe/")).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+        h.Step();
+        var shown = refs.EndOfBattle.Rows.Where(r => r.ShownInTree).ToList();
+        Assert.Equal(entries, shown.Count);
+        Assert.Equal(refs.EndOfBattle.Rows.Take(entries), shown);
+        Assert.Equal(entries * EndOfBattle.RowHeight, refs.EndOfBattle.RowList.Content!.Size.Y);
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains(server.LeaderboardWriteCode) || l.Contains(server.LeaderboardReadCode));
 
         var loads = h.Runtime.Scenes.LoadCount;

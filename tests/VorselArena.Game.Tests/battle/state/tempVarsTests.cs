@@ -41,6 +41,15 @@ public sealed class tempVarsTests
     }
 
     [Fact]
+    public void The_pause_panel_covers_every_HUD_piece_and_only_the_end_of_the_battle_covers_it()
+    {
+        using var f = new BattleFixture();
+        var pieces = f.Refs.Hud.Children.ToList();
+        var over = pieces.Skip(pieces.IndexOf(f.Refs.PauseMenuPanel) + 1).Select(e => e.Name);
+        Assert.Equal(new[] { "GameOverText", "GameOverPanel", "WinMode2_winPanel" }, over);
+    }
+
+    [Fact]
     public void Escape_is_logged_and_counted()
     {
         using var f = new BattleFixture();

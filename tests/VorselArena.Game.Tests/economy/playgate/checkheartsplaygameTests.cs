@@ -120,6 +120,22 @@ public sealed class checkheartsplaygameTests : IDisposable
     }
 
     [Fact]
+    public void The_waiting_screen_covers_the_menu_buttons_beside_it()
+    {
+        Main();
+        h.Web.On("POST", EndOfBattleFixture.PlayGateUrl).Reply(200, "player has enough lives");
+        Press();
+        h.Step();
+        Assert.True(Panel("TransitionPanel").ShownInTree);
+
+        // A tap where the settings and help buttons stand lands on the waiting screen.
+        Press(SoundSettings.OpenButtonName);
+        Press(TutorialVideo.OpenButtonName);
+        h.Step(2);
+        Assert.DoesNotContain(h.Runtime.Entities, e => e.Name is SoundSettings.PanelName or TutorialVideo.PanelName && e.ShownInTree);
+    }
+
+    [Fact]
     public void Wrong_login_details_log_an_error_and_lead_to_the_account_scene()
     {
         Main();

@@ -113,6 +113,20 @@ public sealed class HellephantBullet : SweptProjectile
         Entity.Remove();
     }
 
+    protected override void Restore(Component template)
+    {
+        var t = (HellephantBullet)template;
+        RestoreFlight(t);
+        speed = t.speed;
+        life = t.life;
+        normalTrailParticles = Counterpart(t.normalTrailParticles);
+        ImpactParticles = Counterpart(t.ImpactParticles);
+        damage = t.damage;
+        bulletColors.Clear();
+        bulletColors.AddRange(t.bulletColors);
+        hitSound = t.hitSound;
+    }
+
     void Impact(Vector3 point, Quaternion rotation)
     {
         if (ImpactParticles is null) return;

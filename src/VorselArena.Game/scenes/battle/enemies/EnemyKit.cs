@@ -53,9 +53,10 @@ public sealed class EnemyKit
         healthBar = s.Template("EnemyHealthbar", HealthBar);
         eye = s.Template("EnemyEye", Eye);
         s.Object(EffectsPointName, new Vector3(0, 1.1f, 0), player);
-        hitSparks = s.Template("VorselHitSparks", (b, root) => Burst(b, root, Colour.Bytes(255, 230, 150), 14, 0.12f, 0.35f));
+        // Bullet hits and shocks come many a second, so their sparks are pooled.
+        hitSparks = s.PooledTemplate("VorselHitSparks", (b, root) => Burst(b, root, Colour.Bytes(255, 230, 150), 14, 0.12f, 0.35f));
         deathBurst = s.Template("VorselDeathBurst", (b, root) => Burst(b, root, Colour.Bytes(200, 120, 255), 60, 0.3f, 0.8f));
-        ElectricHit = s.Template("ElectricHit", (b, root) => Burst(b, root, new Colour(0.4f, 0.9f, 1.6f), 10, 0.1f, 0.3f));
+        ElectricHit = s.PooledTemplate("ElectricHit", (b, root) => Burst(b, root, new Colour(0.4f, 0.9f, 1.6f), 10, 0.1f, 0.3f));
     }
 
     public GameSettings Settings { get; }

@@ -26,11 +26,17 @@ public static class Hellephant
 
     static readonly Colour[] Embers = { new(1.6f, 0.5f, 0.15f), new(1.4f, 0.25f, 0.1f), new(1.6f, 0.85f, 0.2f) };
 
-    public static Template Build(SceneBuilder s, EnemyKit kit) => s.Template(Numbers.Name, (b, root) =>
+    public static Template Build(SceneBuilder s, EnemyKit kit)
+    {
+        // One pool of ember bullets serves every Hellephant of the scene.
+        var bullet = s.PooledTemplate("HellephantBullet", Bullet);
+        return s.Template(Numbers.Name, (b, root) => Body(b, root, kit, bullet));
+    }
+
+    static void Body(SceneBuilder b, Entity root, EnemyKit kit, Template bullet)
     {
         kit.BasicBody(b, root, Numbers, Look, h => h.isHellephant = true);
         kit.BasicAttack(b, root, Numbers, a => a.isHellephant = true);
-        var bullet = b.Template("HellephantBullet", Bullet);
         b.Add<HellephantMovement>(root, m =>
         {
             m.remoteConfigURL = kit.TuningUrl(Numbers, "hmovement");
@@ -44,7 +50,7 @@ public static class Hellephant
             a.shootClip = SoundBank.Laser;
             a.specialClip = SoundBank.Explosion;
         });
-    });
+    }
 
     static void Look(Shape p)
     {

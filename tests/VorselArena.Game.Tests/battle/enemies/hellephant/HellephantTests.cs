@@ -11,13 +11,14 @@ public sealed class HellephantTests
     /// <summary>Each bullet once, with the time it first flew and its heading.</summary>
     sealed class Shots(Runtime runtime)
     {
-        readonly HashSet<HellephantBullet> seen = new();
+        // By creation number: a pooled bullet taken again is the same object but a new bullet.
+        readonly HashSet<long> seen = new();
         public readonly List<(double At, float Heading)> All = new();
 
         public void Look()
         {
             foreach (var b in runtime.Scenes.AllComponents<HellephantBullet>())
-                if (seen.Add(b)) All.Add((runtime.Time.Elapsed, Rot.YawDegOf(b.Entity.Rotation)));
+                if (seen.Add(b.Entity.Id)) All.Add((runtime.Time.Elapsed, Rot.YawDegOf(b.Entity.Rotation)));
         }
     }
 

@@ -1,0 +1,29 @@
+using System.Numerics;
+using VorselArena.Platform.Core;
+using VorselArena.Platform.Ui;
+
+namespace VorselArena.Game.online.leaderboard;
+
+/// <summary>
+/// Shows only the rows of the leaderboard list that hold a player, and ends the scrolled column at the last of them:
+/// the list has a row for each of the board's hundred places, and a board of a few players would otherwise show a
+/// column of numbered empty rows.
+/// </summary>
+public sealed class LeaderboardFilledRows : Component
+{
+    public Entity[] rows = Array.Empty<Entity>();
+    public UiBox? content;
+    public float rowHeight;
+
+    protected override void EachFrame()
+    {
+        var filled = 0;
+        foreach (var row in rows)
+        {
+            var holdsPlayer = row.FindChild(DisplayHighscores.NickName)?.Get<UiText>() is { Text.Length: > 0 };
+            if (row.Shown != holdsPlayer) row.SetShown(holdsPlayer);
+            if (holdsPlayer) filled++;
+        }
+        if (content is not null && content.Size.Y != filled * rowHeight) content.Size = new Vector2(content.Size.X, filled * rowHeight);
+    }
+}
