@@ -14,24 +14,78 @@ internal static class RimFlash
     public static readonly Colour FlashColour = new(10f, 0f, 0f, 0f);
     public const float FlashPower = 0.5f;
 
-    public static IEnumerable<IWait?> Play(Material? material, GameTime time, Colour normalColour, float normalPower)
+    public static IEnumerable<IWait?> Play(Material? material, GameTime time, Colour normalColour, float normalPower) =>
+        new Run().Restart(material, time, normalColour, normalPower);
+
+    /// <summary>
+    /// One flash as a routine body that can be started again once its routine has been stopped, so a body hit
+    /// many times a second flashes without making garbage.
+    /// </summary>
+    public sealed class Run : IEnumerable<IWait?>, IEnumerator<IWait?>
     {
-        if (material is null) yield break;
-        var colour = FlashColour;
-        var power = FlashPower;
-        material.SetColour(Material.RimColour, colour);
-        material.SetFloat(Material.RimPower, power);
-        var elapsed = 0f;
-        while (elapsed < Seconds)
+        const int NotStarted = 0, Easing = 1, Over = 2;
+
+        Material? material;
+        GameTime time = null!;
+        Colour normalColour;
+        float normalPower;
+        Colour colour;
+        float power;
+        float elapsed;
+        int step = Over;
+
+        /// <summary>The flash from its start; the routine that ran it before must have been stopped.</summary>
+        public Run Restart(Material? on, GameTime clock, Colour normal, float normalRimPower)
         {
-            colour = Colour.LerpCapped(colour, normalColour, elapsed / Seconds);
-            power = Num.LerpCapped(power, normalPower, elapsed / Seconds);
-            material.SetColour(Material.RimColour, colour);
-            material.SetFloat(Material.RimPower, power);
-            elapsed += time.FrameDelta;
-            yield return null;
+            material = on;
+            time = clock;
+            normalColour = normal;
+            normalPower = normalRimPower;
+            step = NotStarted;
+            return this;
         }
-        material.SetColour(Material.RimColour, normalColour);
-        material.SetFloat(Material.RimPower, normalPower);
+
+        public IWait? Current => null;
+
+        object? System.Collections.IEnumerator.Current => null;
+
+        public bool MoveNext()
+        {
+            if (step == Over || material is null)
+            {
+                step = Over;
+                return false;
+            }
+            if (step == NotStarted)
+            {
+                colour = FlashColour;
+                power = FlashPower;
+                material.SetColour(Material.RimColour, colour);
+                material.SetFloat(Material.RimPower, power);
+                elapsed = 0f;
+                step = Easing;
+            }
+            if (elapsed < Seconds)
+            {
+                colour = Colour.LerpCapped(colour, normalColour, elapsed / Seconds);
+                power = Num.LerpCapped(power, normalPower, elapsed / Seconds);
+                material.SetColour(Material.RimColour, colour);
+                material.SetFloat(Material.RimPower, power);
+                elapsed += time.FrameDelta;
+                return true;
+            }
+            material.SetColour(Material.RimColour, normalColour);
+            material.SetFloat(Material.RimPower, normalPower);
+            step = Over;
+            return false;
+        }
+
+        public void Dispose() => step = Over;
+
+        public void Reset() => throw new NotSupportedException();
+
+        public IEnumerator<IWait?> GetEnumerator() => this;
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => this;
     }
 }

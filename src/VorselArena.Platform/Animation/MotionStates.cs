@@ -80,10 +80,12 @@ public sealed class MotionStates : Component
     {
         if (graph is null || state is null) return;
         StateTime = Math.Max(0f, StateTime + scaledSeconds * Speed);
-        foreach (var t in graph.Transitions)
-            if (t.From == MotionGraph.AnyState && TryTake(t)) return;
-        foreach (var t in graph.Transitions)
-            if (t.From != MotionGraph.AnyState && TryTake(t)) return;
+        // Indexed, as walking the read-only list by its enumerator would box one every frame.
+        var transitions = graph.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
+            if (transitions[i].From == MotionGraph.AnyState && TryTake(transitions[i])) return;
+        for (var i = 0; i < transitions.Count; i++)
+            if (transitions[i].From != MotionGraph.AnyState && TryTake(transitions[i])) return;
     }
 
     bool TryTake(MotionTransition t)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using VorselArena.Platform.Device;
 
 namespace VorselArena.Platform.Core;
@@ -9,6 +11,22 @@ namespace VorselArena.Platform.Core;
 /// </summary>
 public abstract class Component : ILifetime
 {
+    // Which steps a kind of component fills in, worked out once per type: most components step neither, and the
+    // runtime passes over those without the call.
+    static readonly ConcurrentDictionary<Type, (bool EachFrame, bool EachPhysicsStep)> stepsOfType = new();
+
+    internal readonly bool StepsEachFrame;
+    internal readonly bool StepsEachPhysicsStep;
+
+    protected Component()
+    {
+        (StepsEachFrame, StepsEachPhysicsStep) = stepsOfType.GetOrAdd(GetType(), static type =>
+            (Overrides(type, nameof(EachFrame)), Overrides(type, nameof(EachPhysicsStep))));
+    }
+
+    static bool Overrides(Type type, string step) =>
+        type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
     bool enabled = true;
     internal bool Created;
     internal bool Started;

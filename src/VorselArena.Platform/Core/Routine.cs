@@ -25,7 +25,10 @@ public sealed class Routine : IWait
 
     internal IWait? Waiting { get; private set; }
     internal long LastStepFrame { get; private set; } = -1;
-    internal bool WaitsForFrameEnd => Waiting is Wait.FrameEndWait;
+    internal bool WaitsForFrameEnd { get; private set; }
+
+    // The wait's kind is read when it is yielded, not on every resume pass.
+    Wait.SecondsWait? timedWait;
 
     bool IWait.Ready(Runtime runtime) => Done;
 
@@ -65,14 +68,17 @@ public sealed class Routine : IWait
             return;
         }
         Waiting = body.Current;
-        if (Waiting is Wait.SecondsWait timed) waitEnds = timed.EndFrom(runtime);
+        timedWait = Waiting as Wait.SecondsWait;
+        WaitsForFrameEnd = Waiting is Wait.FrameEndWait;
+        if (timedWait is not null) waitEnds = timedWait.EndFrom(runtime);
+        else if (WaitsForFrameEnd) runtime.FrameEndAwaited();
     }
 
     internal bool ReadyToResume(Runtime runtime)
     {
         if (Done) return false;
+        if (timedWait is not null) return timedWait.Over(runtime, waitEnds);
         if (Waiting is null) return true;
-        if (Waiting is Wait.SecondsWait timed) return timed.Over(runtime, waitEnds);
         try
         {
             return Waiting.Ready(runtime);
@@ -90,6 +96,9 @@ public sealed class Routine : IWait
         if (Done) return;
         Done = true;
         Waiting = null;
+        timedWait = null;
+        WaitsForFrameEnd = false;
+        Owner.Runtime.RoutineFinished();
         try
         {
             body.Dispose();

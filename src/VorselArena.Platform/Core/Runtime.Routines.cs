@@ -39,17 +39,33 @@ public sealed partial class Runtime
         }
     }
 
+    // Most frames no routine waits for the frame's end and none finishes, and then the walks for those are spared.
+    bool frameEndAwaited;
+    bool routinesFinished;
+
+    internal void FrameEndAwaited() => frameEndAwaited = true;
+
+    internal void RoutineFinished() => routinesFinished = true;
+
     void ResumeRoutines(bool frameEnd)
     {
+        if (frameEnd)
+        {
+            if (!frameEndAwaited) return;
+            frameEndAwaited = false;
+        }
         var count = routines.Count;
+        var frame = Time.Frame;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
             if (r.Done || r.WaitsForFrameEnd != frameEnd) continue;
             // A routine steps at most once per phase; one that just yielded in this phase waits for the next.
-            if (!frameEnd && r.LastStepFrame == Time.Frame) continue;
+            if (!frameEnd && r.LastStepFrame == frame) continue;
             if (r.ReadyToResume(this)) r.Step(this);
         }
+        if (!routinesFinished) return;
+        routinesFinished = false;
         routines.RemoveAll(static r => r.Done);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Device;
 
 namespace VorselArena.Platform.Core;
@@ -21,6 +22,10 @@ public sealed partial class Runtime : IDisposable
 
     readonly List<Entity> entities = new();
     readonly List<Component> components = new();
+    // The components that fill in a frame step, and those that fill in a physics step, in the order of the list
+    // above: the steps walk these, so the many components that step neither cost nothing.
+    readonly List<Component> frameStepped = new();
+    readonly List<Component> physicsStepped = new();
     readonly List<Routine> routines = new();
     List<Component> pendingStart = new();
     List<Component> startBatch = new();
@@ -158,6 +163,11 @@ public sealed partial class Runtime : IDisposable
         ProcessRemovals();
         Scenes.ApplyPendingLoad();
         ForEachSystem(static s => s.FrameFinished(), "frame end");
+        if (compactComponents)
+        {
+            frameStepped.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
+            physicsStepped.RemoveAll(static c => c.Removed || c.Entity.IsRemoved);
+        }
         Compact();
     }
 
@@ -253,6 +263,7 @@ public sealed partial class Runtime : IDisposable
     {
         entities.Add(e);
         components.AddRange(e.Components);
+        foreach (var c in e.Components) AddStepped(c);
     }
 
     internal void ComponentAdded(Component c)
@@ -260,7 +271,14 @@ public sealed partial class Runtime : IDisposable
         var e = c.Entity;
         if (!e.Awake) return;
         components.Add(c);
+        AddStepped(c);
         if (e.ShownInTree) CreateAndEnable(c);
+    }
+
+    void AddStepped(Component c)
+    {
+        if (c.StepsEachFrame) frameStepped.Add(c);
+        if (c.StepsEachPhysicsStep) physicsStepped.Add(c);
     }
 
     void CreateAndEnable(Component c)
@@ -352,25 +370,40 @@ public sealed partial class Runtime : IDisposable
     // reported against the component that threw and the walk goes on after it.
     void ForEachActive(bool physicsStep)
     {
-        var count = components.Count;
+        // Components added by a step come after the count and step from the next pass; the list only ever grows
+        // at its end before the frame's end, so the items walked stay where they are even if it grows meanwhile.
+        var stepped = CollectionsMarshal.AsSpan(physicsStep ? physicsStepped : frameStepped);
         var i = 0;
-        while (i < count)
+        while (i < stepped.Length)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var c = components[i];
-                    if (!c.Started || !c.ActiveAndEnabled) continue;
-                    if (physicsStep) c.InvokeEachPhysicsStep();
-                    else c.InvokeEachFrame();
-                }
+                if (physicsStep) PhysicsSteps(stepped, ref i);
+                else FrameSteps(stepped, ref i);
             }
             catch (Exception ex)
             {
-                ReportFault(components[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
+                ReportFault(stepped[i], physicsStep ? "EachPhysicsStep" : "EachFrame", ex);
                 i++;
             }
+        }
+    }
+
+    static void FrameSteps(ReadOnlySpan<Component> stepped, ref int i)
+    {
+        for (; i < stepped.Length; i++)
+        {
+            var c = stepped[i];
+            if (c.Started && c.ActiveAndEnabled) c.InvokeEachFrame();
+        }
+    }
+
+    static void PhysicsSteps(ReadOnlySpan<Component> stepped, ref int i)
+    {
+        for (; i < stepped.Length; i++)
+        {
+            var c = stepped[i];
+            if (c.Started && c.ActiveAndEnabled) c.InvokeEachPhysicsStep();
         }
     }
 

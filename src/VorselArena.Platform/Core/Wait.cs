@@ -19,18 +19,26 @@ public static class Wait
     // length serves every routine and a routine waiting in a loop makes no garbage.
     [ThreadStatic] static Dictionary<(float, bool), SecondsWait>? timed;
 
+    // Routines waiting in a loop mostly ask for the length asked for just before; that one is looked at first.
+    [ThreadStatic] static SecondsWait? lastTimed;
+
     static SecondsWait Timed(float seconds, bool scaled)
     {
+        if (lastTimed is { } last && last.Seconds.Equals(seconds) && last.Scaled == scaled) return last;
         timed ??= new Dictionary<(float, bool), SecondsWait>();
-        if (timed.TryGetValue((seconds, scaled), out var wait)) return wait;
+        if (timed.TryGetValue((seconds, scaled), out var wait)) return lastTimed = wait;
         wait = new SecondsWait(seconds, scaled);
         // Lengths worked out anew each time (a random pause) would fill the cache for nothing.
-        if (timed.Count < 512) timed[(seconds, scaled)] = wait;
+        if (timed.Count < 512) timed[(seconds, scaled)] = lastTimed = wait;
         return wait;
     }
 
     internal sealed class SecondsWait(float seconds, bool scaled) : IWait
     {
+        public float Seconds => seconds;
+
+        public bool Scaled => scaled;
+
         public double EndFrom(Runtime runtime) => Now(runtime) + seconds;
 
         public bool Over(Runtime runtime, double end) => Now(runtime) >= end - 1e-9;

@@ -10,7 +10,7 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 /// </summary>
 public sealed class DeviceLog
 {
-    readonly List<LogEntry> entries = new();
+    readonly EntryQueue entries = new();
     readonly List<Action<LogEntry>> sinks = new();
 
     /// <summary>Lines kept in memory for tests and the in-game console; the oldest go once the cap is reached.</summary>
@@ -36,8 +36,58 @@ public sealed class DeviceLog
     void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);
-        if (entries.Count >= Keep && Keep > 0) entries.RemoveAt(0);
+        if (entries.Count >= Keep && Keep > 0) entries.RemoveFirst();
         entries.Add(entry);
         foreach (var sink in sinks) sink(entry);
+    }
+
+    /// <summary>
+    /// The kept lines in a ring, so that dropping the oldest once the cap is reached costs nothing however many
+    /// are kept, as a game logging every frame does.
+    /// </summary>
+    sealed class EntryQueue : IReadOnlyList<LogEntry>
+    {
+        LogEntry[] ring = new LogEntry[16];
+        int first;
+
+        public int Count { get; private set; }
+
+        public LogEntry this[int index] =>
+            (uint)index < (uint)Count ? ring[(first + index) % ring.Length] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public void Add(LogEntry entry)
+        {
+            if (Count == ring.Length)
+            {
+                var grown = new LogEntry[ring.Length * 2];
+                for (var i = 0; i < Count; i++) grown[i] = ring[(first + i) % ring.Length];
+                ring = grown;
+                first = 0;
+            }
+            ring[(first + Count) % ring.Length] = entry;
+            Count++;
+        }
+
+        public void RemoveFirst()
+        {
+            if (Count == 0) return;
+            ring[first] = default;
+            first = (first + 1) % ring.Length;
+            Count--;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(ring);
+            first = 0;
+            Count = 0;
+        }
+
+        public IEnumerator<LogEntry> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Core;
 
 namespace VorselArena.Platform.Physics;
@@ -11,7 +12,7 @@ public sealed partial class PhysicsWorld
         foreach (var (key, pair) in pairs)
             if (!pair.A.ActiveAndEnabled || !pair.B.ActiveAndEnabled || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
                 gone.Add(key);
-        foreach (var key in gone) pairs.Remove(key);
+        foreach (var key in gone) DropPair(key);
 
         foreach (var pair in pairs.Values) pair.Seen = false;
         var firstNew = events.Count;
@@ -22,28 +23,20 @@ public sealed partial class PhysicsWorld
             foreach (var a in body.Solids)
             {
                 if (!a.Registered || !a.ActiveAndEnabled) continue;
-                var aShape = a.Shape();
+                ref readonly var aShape = ref a.Shape();
                 met.Clear();
                 var queryMark = grid.NextMark();
-                met.AddRange(grid.Big);
-                grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met);
-                foreach (var b in met)
-                {
-                    if (b == a || !b.ActiveAndEnabled) continue;
-                    var bBody = b.Body;
-                    if (bBody == body || (bBody is not null && b.Serial < a.Serial)) continue;
-                    var bShape = b.Shape();
-                    if (!aShape.Near(bShape, ContactEndsAt)) continue;
-                    Touch(a, aShape, b, bShape);
-                }
+                grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met, withSensors: true);
+                TouchAll(grid.Big, body, a, aShape);
+                TouchAll(met, body, a, aShape);
             }
 
         // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
-        events.Sort(firstNew, events.Count - firstNew, NewTouchOrder.Instance);
+        CollectionsMarshal.AsSpan(events)[firstNew..].Sort(NewTouchOrder);
         for (var i = firstNew; i < events.Count; i++)
         {
             var e = events[i];
-            pairs[(e.A.Serial, e.B.Serial)] = new Pair(e.A, e.B) { Seen = true, Normal = e.Normal };
+            pairs[(e.A.Serial, e.B.Serial)] = NewPair(e.A, e.B, e.Normal);
         }
 
         gone.Clear();
@@ -54,7 +47,21 @@ public sealed partial class PhysicsWorld
             var sensor = pair.SensorA || pair.SensorB;
             events.Add(new Event(sensor ? EventKind.SensorLeft : EventKind.ContactEnded, pair.A, pair.B, pair.Normal));
         }
-        foreach (var key in gone) pairs.Remove(key);
+        foreach (var key in gone) DropPair(key);
+    }
+
+    void TouchAll(List<Solid> near, Body body, Solid a, in WorldShape aShape)
+    {
+        foreach (var b in near)
+        {
+            if (b == a) continue;
+            // The boxes rule out most of what the grid offers, so they are looked at first.
+            ref readonly var bShape = ref b.Shape();
+            if (!aShape.Near(bShape, ContactEndsAt)) continue;
+            var bBody = b.Body;
+            if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
+            Touch(a, aShape, b, bShape);
+        }
     }
 
     void Touch(Solid a, in WorldShape aShape, Solid b, in WorldShape bShape)
@@ -87,16 +94,17 @@ public sealed partial class PhysicsWorld
             leftEdges = new float[Math.Max(n, leftEdges.Length * 2)];
             byLeftEdge = new int[leftEdges.Length];
         }
+        var placed = CollectionsMarshal.AsSpan(items);
         for (var i = 0; i < n; i++)
         {
-            leftEdges[i] = items[i].Shape.Min.X;
+            leftEdges[i] = placed[i].Shape.Min.X;
             byLeftEdge[i] = i;
         }
         Array.Sort(leftEdges, byLeftEdge, 0, n);
         for (var k = 0; k < n; k++)
         {
             var i = byLeftEdge[k];
-            var reach = items[i].Shape.Max.X + margin;
+            var reach = placed[i].Shape.Max.X + margin;
             for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
             {
                 var j = byLeftEdge[m];

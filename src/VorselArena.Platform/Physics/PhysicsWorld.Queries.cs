@@ -23,9 +23,12 @@ public sealed partial class PhysicsWorld
         {
             // Cells are met nearest first, so once one begins past the best hit nothing nearer is left.
             if (nearest.Best is not null && entered > nearest.Distance) break;
-            if (grid.InCell(x, z) is not { } bucket) continue;
-            foreach (var s in bucket)
-                if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
+            if (grid.InCell(x, z) is { } bucket)
+                foreach (var s in bucket)
+                    if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
+            if (grid.SensorsInCell(x, z) is { } sensors)
+                foreach (var s in sensors)
+                    if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
         }
         return nearest.Best is null ? null : new RayHit?(new RayHit(origin + direction * nearest.Distance, nearest.Normal, nearest.Distance, nearest.Best));
     }
@@ -53,7 +56,7 @@ public sealed partial class PhysicsWorld
         d = 0f;
         n = default;
         if (!Visible(s, layers)) return false;
-        var shape = s.Shape();
+        ref readonly var shape = ref s.Shape();
         if (!reach.Overlaps(shape)) return false;
         if (Geometry.Contains(shape, origin)) return false;
         return Geometry.Ray(shape, origin, direction, distance, out d, out n);
@@ -88,12 +91,18 @@ public sealed partial class PhysicsWorld
         var cells = grid.Walk(origin, direction, distance);
         while (cells.Next(out var x, out var z, out _))
         {
-            if (grid.InCell(x, z) is not { } bucket) continue;
-            foreach (var s in bucket)
-                if (SolidGrid.Meet(s, queryMark) && Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
-                    hits.Add(new RayHit(origin + direction * d, n, d, s));
+            if (grid.InCell(x, z) is { } bucket) Cross(bucket, origin, direction, distance, layers, reach, queryMark, hits);
+            if (grid.SensorsInCell(x, z) is { } sensors) Cross(sensors, origin, direction, distance, layers, reach, queryMark, hits);
         }
         hits.Sort(NearestFirst);
+    }
+
+    static void Cross(List<Solid> bucket, Vector3 origin, Vector3 direction, float distance, LayerSet layers, in Bounds reach,
+        int queryMark, List<RayHit> hits)
+    {
+        foreach (var s in bucket)
+            if (SolidGrid.Meet(s, queryMark) && Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
+                hits.Add(new RayHit(origin + direction * d, n, d, s));
     }
 
     static readonly Comparison<RayHit> NearestFirst = static (a, b) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace VorselArena.Platform.Physics;
 
@@ -88,7 +89,7 @@ public sealed partial class PhysicsWorld
         // Only the obstacles near the box the movers sweep through can stop them.
         var sweptMin = new Vector3(float.PositiveInfinity);
         var sweptMax = new Vector3(float.NegativeInfinity);
-        foreach (var m in movers)
+        foreach (ref readonly var m in CollectionsMarshal.AsSpan(movers))
         {
             sweptMin = Vector3.Min(sweptMin, Vector3.Min(m.Shape.Min, m.Shape.Min + delta));
             sweptMax = Vector3.Max(sweptMax, Vector3.Max(m.Shape.Max, m.Shape.Max + delta));
@@ -98,16 +99,11 @@ public sealed partial class PhysicsWorld
         Refresh();
         met.Clear();
         var queryMark = grid.NextMark();
-        met.AddRange(grid.Big);
-        grid.Overlapping(swept.Min, swept.Max, queryMark, met);
-        foreach (var s in met)
-        {
-            if (!Obstacle(s)) continue;
-            var shape = s.Shape();
-            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
-        }
+        grid.Overlapping(swept.Min, swept.Max, queryMark, met, withSensors: false);
+        AddObstacles(grid.Big, b, swept);
+        AddObstacles(met, b, swept);
         // The pushes add up in order, so the obstacles keep the order they were made in.
-        near.Sort(ByCreation);
+        SortByCreation(near);
 
         pressed.Clear();
         var offset = Vector3.Zero;
@@ -128,17 +124,30 @@ public sealed partial class PhysicsWorld
         b.Velocity = v;
     }
 
+    void AddObstacles(List<Solid> candidates, Body b, in Bounds swept)
+    {
+        foreach (var s in candidates)
+        {
+            if (!Obstacle(s)) continue;
+            ref readonly var shape = ref s.Shape();
+            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
+        }
+    }
+
     /// <summary>How far the movers, shifted by <paramref name="offset"/>, must go to clear the near obstacles.</summary>
     Vector3 PushOut(Vector3 offset)
     {
         var total = Vector3.Zero;
+        // Placed holds references beside a large shape, so a copy of one is costly: the lists are read in place.
+        var moving = CollectionsMarshal.AsSpan(movers);
+        var obstacles = CollectionsMarshal.AsSpan(near);
         for (var pass = 0; pass < Passes; pass++)
         {
             var any = false;
-            foreach (var m in movers)
+            foreach (ref readonly var m in moving)
             {
                 var shape = m.Shape.Moved(offset + total);
-                foreach (var o in near)
+                foreach (ref readonly var o in obstacles)
                 {
                     var gap = Geometry.Gap(o.Shape, shape, out var n);
                     if (gap >= 0f) continue;
@@ -166,22 +175,23 @@ public sealed partial class PhysicsWorld
                     if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
             }
             // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.
-            all.Sort(ByCreation);
+            SortByCreation(all);
             pushed.Clear();
             var pushMark = ++pushPass;
             CandidatePairs(all, MoverMargin);
+            var placed = CollectionsMarshal.AsSpan(all);
             foreach (var (i, j) in candidates)
             {
-                var a = all[i];
-                var b = all[j];
+                ref var a = ref placed[i];
+                ref var b = ref placed[j];
                 if (a.Body == b.Body || !a.Shape.Near(b.Shape, 0f)) continue;
                 var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
                 if (gap >= 0f) continue;
                 var half = n * (-gap * 0.5f);
                 a.Body!.Entity.Position -= half;
                 b.Body!.Entity.Position += half;
-                all[i] = a with { Shape = a.Solid.Shape() };
-                all[j] = b with { Shape = b.Solid.Shape() };
+                a.Shape = a.Solid.Shape();
+                b.Shape = b.Solid.Shape();
                 Pushed(a.Body, pushMark);
                 Pushed(b.Body!, pushMark);
             }
@@ -200,6 +210,19 @@ public sealed partial class PhysicsWorld
         if (body.PushedMark == pushMark) return;
         body.PushedMark = pushMark;
         pushed.Add(body);
+    }
+
+    // Serials are unique, so any sort gives the one order; the lists mostly come in it already, and sorting them
+    // anyway would move their large items about for nothing.
+    static void SortByCreation(List<Placed> items)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        for (var i = 1; i < span.Length; i++)
+        {
+            if (span[i - 1].Solid.Serial <= span[i].Solid.Serial) continue;
+            span.Sort(ByCreation);
+            return;
+        }
     }
 
     static readonly Comparison<Placed> ByCreation = static (a, b) => a.Solid.Serial.CompareTo(b.Solid.Serial);

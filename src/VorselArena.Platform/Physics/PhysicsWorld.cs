@@ -125,29 +125,47 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     // Frames without a query or a step still bring the grid up to date, so the list of moved entities stays short.
     protected internal override void FrameFinished() => Refresh();
 
-    readonly record struct Placed(Solid Solid, Body? Body, WorldShape Shape);
+    record struct Placed(Solid Solid, Body? Body, WorldShape Shape);
 
     enum EventKind { SensorEntered, SensorLeft, ContactBegan, ContactEnded }
 
     readonly record struct Event(EventKind Kind, Solid A, Solid B, Vector3 Normal);
 
-    sealed class NewTouchOrder : IComparer<Event>
+    // A delegate kept once: sorting through a comparer object makes a new one on every call.
+    static readonly Comparison<Event> NewTouchOrder = static (x, y) =>
     {
-        public static readonly NewTouchOrder Instance = new();
+        var byFirst = x.A.Serial.CompareTo(y.A.Serial);
+        return byFirst != 0 ? byFirst : x.B.Serial.CompareTo(y.B.Serial);
+    };
 
-        public int Compare(Event x, Event y)
-        {
-            var byFirst = x.A.Serial.CompareTo(y.A.Serial);
-            return byFirst != 0 ? byFirst : x.B.Serial.CompareTo(y.B.Serial);
-        }
+    // Ended touches give their pair back for the next one to begin, so a crowd jostling makes no garbage.
+    readonly Stack<Pair> sparePairs = new();
+
+    Pair NewPair(Solid a, Solid b, Vector3 normal)
+    {
+        var pair = sparePairs.Count > 0 ? sparePairs.Pop() : new Pair();
+        pair.A = a;
+        pair.B = b;
+        pair.SensorA = a.Sensor;
+        pair.SensorB = b.Sensor;
+        pair.Seen = true;
+        pair.Normal = normal;
+        return pair;
     }
 
-    sealed class Pair(Solid a, Solid b)
+    void DropPair((long, long) key)
     {
-        public readonly Solid A = a;
-        public readonly Solid B = b;
-        public readonly bool SensorA = a.Sensor;
-        public readonly bool SensorB = b.Sensor;
+        if (!pairs.Remove(key, out var pair)) return;
+        pair.A = pair.B = null!;
+        sparePairs.Push(pair);
+    }
+
+    sealed class Pair
+    {
+        public Solid A = null!;
+        public Solid B = null!;
+        public bool SensorA;
+        public bool SensorB;
         public bool Seen;
         public Vector3 Normal;
     }

@@ -12,7 +12,19 @@ public abstract class Solid : Component
     bool blocksNav;
 
     /// <summary>A sensor blocks nothing; it reports what enters and leaves it.</summary>
-    public bool Sensor { get; set; }
+    public bool Sensor
+    {
+        get => sensor;
+        set
+        {
+            if (sensor == value) return;
+            sensor = value;
+            // The world bins sensors apart; the same shape is placed again in their buckets or out of them.
+            Reshaped();
+        }
+    }
+
+    bool sensor;
 
     /// <summary>When false, no ray cast ever hits this solid.</summary>
     public bool SeenByRays { get; set; } = true;
@@ -80,6 +92,7 @@ public abstract class Solid : Component
     // Where the world's grid holds the solid: 0 nowhere, 1 binned in the cells from (GridX0, GridZ0) to
     // (GridX1, GridZ1), 2 in the list of big solids; and the last query that met it.
     internal int GridState, GridX0, GridZ0, GridX1, GridZ1, GridMark;
+    internal bool GridSensor;
 
     // Every ray and every pair test asks for the world volume; it is worked out again only after the solid, its
     // entity or one above it changed.
@@ -87,7 +100,8 @@ public abstract class Solid : Component
     long shapeStamp = -1;
     bool shapeStale = true;
 
-    internal WorldShape Shape()
+    // Handed out by reference: the shape is large, and the pair and ray tests ask for it many times a step.
+    internal ref readonly WorldShape Shape()
     {
         var stamp = Entity.PlacementStamp;
         if (shapeStale || stamp != shapeStamp)
@@ -96,7 +110,7 @@ public abstract class Solid : Component
             shapeStamp = stamp;
             shapeStale = false;
         }
-        return shape;
+        return ref shape;
     }
 
     /// <summary>The world volume from the entity's placement and the solid's own sizes.</summary>

@@ -6,7 +6,8 @@ namespace VorselArena.Platform.Physics;
 /// The broad phase: a uniform grid over the ground plane, hashed into a fixed set of buckets, each holding the
 /// solids whose box reaches into one of its cells. Solids spanning many cells (floors, long walls) stay in one
 /// list that every query walks. A query marks the solids it has met, so one spanning several cells comes out once;
-/// what it returns is a superset that the exact tests then sift.
+/// what it returns is a superset that the exact tests then sift. Sensors are binned apart from the solids that
+/// block, since moving bodies look only for what can stop them and a crowd's wide sensors would fill their buckets.
 /// </summary>
 internal sealed class SolidGrid
 {
@@ -20,6 +21,7 @@ internal sealed class SolidGrid
     const float Pad = 1e-3f;
 
     readonly List<Solid>?[] buckets = new List<Solid>?[1 << BucketBits];
+    readonly List<Solid>?[] sensorBuckets = new List<Solid>?[1 << BucketBits];
     readonly List<Solid> big = new();
     int mark;
 
@@ -47,7 +49,7 @@ internal sealed class SolidGrid
         var z1 = Cell(shape.Max.Z + Pad);
         var isBig = x1 - x0 >= BigSpan || z1 - z0 >= BigSpan;
         if (s.GridState != 0 && isBig == (s.GridState == 2) &&
-            (isBig || (x0 == s.GridX0 && z0 == s.GridZ0 && x1 == s.GridX1 && z1 == s.GridZ1))) return;
+            (isBig || (x0 == s.GridX0 && z0 == s.GridZ0 && x1 == s.GridX1 && z1 == s.GridZ1 && s.GridSensor == s.Sensor))) return;
         Remove(s);
         if (isBig)
         {
@@ -56,6 +58,8 @@ internal sealed class SolidGrid
             return;
         }
         s.GridState = 1;
+        s.GridSensor = s.Sensor;
+        var binned = s.GridSensor ? sensorBuckets : buckets;
         s.GridX0 = x0;
         s.GridZ0 = z0;
         s.GridX1 = x1;
@@ -67,7 +71,7 @@ internal sealed class SolidGrid
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                ref var bucket = ref buckets[Bucket(x, z)];
+                ref var bucket = ref binned[Bucket(x, z)];
                 bucket ??= new List<Solid>();
                 // Neighbouring cells may share a bucket; one entry is enough for both.
                 if (!bucket.Contains(s)) bucket.Add(s);
@@ -78,20 +82,26 @@ internal sealed class SolidGrid
     {
         if (s.GridState == 2) big.Remove(s);
         else if (s.GridState == 1)
+        {
+            var binned = s.GridSensor ? sensorBuckets : buckets;
             for (var x = s.GridX0; x <= s.GridX1; x++)
                 for (var z = s.GridZ0; z <= s.GridZ1; z++)
                 {
-                    var bucket = buckets[Bucket(x, z)]!;
+                    var bucket = binned[Bucket(x, z)]!;
                     var at = bucket.IndexOf(s);
                     if (at < 0) continue;
                     bucket[at] = bucket[^1];
                     bucket.RemoveAt(bucket.Count - 1);
                 }
+        }
         s.GridState = 0;
     }
 
-    /// <summary>Adds the binned solids (not the big ones) whose cells meet the box and are new to the query.</summary>
-    public void Overlapping(Vector3 min, Vector3 max, int queryMark, List<Solid> into)
+    /// <summary>
+    /// Adds the binned solids (not the big ones) whose cells meet the box and are new to the query; the sensors
+    /// among them only when asked for.
+    /// </summary>
+    public void Overlapping(Vector3 min, Vector3 max, int queryMark, List<Solid> into, bool withSensors)
     {
         var x0 = Math.Max(Cell(min.X), minX);
         var z0 = Math.Max(Cell(min.Z), minZ);
@@ -99,13 +109,22 @@ internal sealed class SolidGrid
         var z1 = Math.Min(Cell(max.Z), maxZ);
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
-                if (buckets[Bucket(x, z)] is { } bucket)
+            {
+                var at = Bucket(x, z);
+                if (buckets[at] is { } bucket)
                     foreach (var s in bucket)
                         if (Meet(s, queryMark)) into.Add(s);
+                if (withSensors && sensorBuckets[at] is { } sensors)
+                    foreach (var s in sensors)
+                        if (Meet(s, queryMark)) into.Add(s);
+            }
     }
 
-    /// <summary>The solids binned in the cell's bucket, some of them from other cells.</summary>
+    /// <summary>The blocking solids binned in the cell's bucket, some of them from other cells.</summary>
     public List<Solid>? InCell(int x, int z) => buckets[Bucket(x, z)];
+
+    /// <summary>The sensors binned in the cell's bucket, some of them from other cells.</summary>
+    public List<Solid>? SensorsInCell(int x, int z) => sensorBuckets[Bucket(x, z)];
 
     /// <summary>
     /// The cells a ray crosses over the ground plane, nearest first, each with the distance at which the ray

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 
@@ -120,17 +121,20 @@ public sealed class Emitter : Component
         // Ended particles are dropped by compacting in place: the oldest sit at the front, and removing them one by
         // one would shift the whole list each time.
         var kept = 0;
-        for (var i = 0; i < particles.Count; i++)
+        var live = CollectionsMarshal.AsSpan(particles);
+        for (var i = 0; i < live.Length; i++)
         {
-            var p = particles[i];
+            ref var p = ref live[i];
             p.Age += seconds;
             if (p.Age >= p.Lifetime) continue;
             p.Position += p.Velocity * seconds;
-            particles[kept++] = p;
+            if (kept != i) live[kept] = p;
+            kept++;
         }
         if (kept < particles.Count) particles.RemoveRange(kept, particles.Count - kept);
 
         var left = seconds;
+        Aim aim = default;
         while (Emitting && left > 0f)
         {
             var slice = Duration > 0 ? Math.Clamp(Duration - CycleTime, 0f, left) : left;
@@ -138,7 +142,8 @@ public sealed class Emitter : Component
             while (carry >= 1f)
             {
                 carry -= 1f;
-                Emit();
+                if (!aim.Taken) aim = new Aim(this);
+                Emit(aim);
             }
             CycleTime += slice;
             left -= slice;
@@ -164,17 +169,42 @@ public sealed class Emitter : Component
 
     void EmitBurst()
     {
-        for (var i = 0; i < Burst; i++) Emit();
+        if (Burst <= 0) return;
+        var aim = new Aim(this);
+        for (var i = 0; i < Burst; i++) Emit(aim);
     }
 
-    void Emit()
+    /// <summary>
+    /// Where the entity stands and faces, with the cone's axes: the same for every particle of one emission, so
+    /// they are worked out once for all of them.
+    /// </summary>
+    readonly struct Aim
+    {
+        public readonly bool Taken;
+        public readonly Vector3 Position;
+        public readonly Vector3 Axis;
+        public readonly Vector3 A;
+        public readonly Vector3 B;
+
+        public Aim(Emitter emitter)
+        {
+            Taken = true;
+            var e = emitter.Entity;
+            Position = e.Position;
+            Axis = emitter.Spread >= 180f ? Vector3.Zero : e.Forward;
+            var side = MathF.Abs(Axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+            A = Vector3.Normalize(Vector3.Cross(side, Axis));
+            B = Vector3.Cross(Axis, A);
+        }
+    }
+
+    void Emit(in Aim aim)
     {
         var dice = Dice();
-        var e = Entity;
-        var direction = Spread >= 180f ? RandomUnit() : Cone(e.Forward, Spread * Rot.DegToRad);
+        var direction = Spread >= 180f ? RandomUnit() : Cone(aim, Spread * Rot.DegToRad);
         particles.Add(new Particle
         {
-            Position = e.Position,
+            Position = aim.Position,
             Velocity = direction * Speed * (0.7f + 0.6f * (float)dice.NextDouble()),
             Lifetime = Lifetime * (0.8f + 0.4f * (float)dice.NextDouble()),
             Size = StartSize,
@@ -194,14 +224,11 @@ public sealed class Emitter : Component
         return dice;
     }
 
-    Vector3 Cone(Vector3 axis, float halfAngle)
+    Vector3 Cone(in Aim aim, float halfAngle)
     {
         var tilt = halfAngle * MathF.Sqrt((float)dice!.NextDouble());
         var turn = (float)dice.NextDouble() * MathF.Tau;
-        var side = MathF.Abs(axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
-        var a = Vector3.Normalize(Vector3.Cross(side, axis));
-        var b = Vector3.Cross(axis, a);
-        return Vector3.Normalize(axis * MathF.Cos(tilt) + (a * MathF.Cos(turn) + b * MathF.Sin(turn)) * MathF.Sin(tilt));
+        return Vector3.Normalize(aim.Axis * MathF.Cos(tilt) + (aim.A * MathF.Cos(turn) + aim.B * MathF.Sin(turn)) * MathF.Sin(tilt));
     }
 
     Vector3 RandomUnit()

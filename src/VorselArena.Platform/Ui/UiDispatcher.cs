@@ -47,13 +47,22 @@ public sealed class UiDispatcher : RuntimeSystem
     /// <summary>Shown overlay canvases, back to front: by order, then by creation at equal orders.</summary>
     public IReadOnlyList<UiRoot> RootsBackToFront()
     {
-        canvases.RemoveAll(static r => r.IsGone);
         var shown = new List<UiRoot>(canvases.Count);
+        FillRootsBackToFront(shown);
+        return shown;
+    }
+
+    void FillRootsBackToFront(List<UiRoot> shown)
+    {
+        canvases.RemoveAll(static r => r.IsGone);
+        shown.Clear();
         foreach (var r in canvases)
             if (r.ActiveAndEnabled) shown.Add(r);
         shown.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Entity.Id.CompareTo(b.Entity.Id));
-        return shown;
     }
+
+    // The canvases of the frame's dispatch, in a list kept from frame to frame.
+    readonly List<UiRoot> dispatchRoots = new();
 
     /// <summary>Every canvas of the world is known here from its creation, so no frame has to look for them.</summary>
     internal void Register(UiRoot canvas)
@@ -81,8 +90,10 @@ public sealed class UiDispatcher : RuntimeSystem
     /// <summary>Whether an entity takes pointers of its own (an image or text that catches them, or a control).</summary>
     public static bool Catches(Entity e)
     {
-        foreach (var c in e.Components)
+        var components = e.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.ActiveAndEnabled) continue;
             if (c is UiControl || c is UiImage { CatchesPointer: true } || c is UiText { CatchesPointer: true }) return true;
         }
@@ -97,7 +108,8 @@ public sealed class UiDispatcher : RuntimeSystem
     protected internal override void DispatchInput()
     {
         var input = Runtime.Input;
-        frameRoots = RootsBackToFront();
+        FillRootsBackToFront(dispatchRoots);
+        frameRoots = dispatchRoots;
         try
         {
             Hover(input.PointerPosition);

@@ -89,6 +89,45 @@ public class LifecycleTests
         Assert.Equal(new[] { "p:created", "p:enabled", "p:first", "p:frame", "p:disabled" }, journal);
     }
 
+    [Fact]
+    public void Steps_reach_the_components_that_fill_them_in_in_creation_order_through_adds_and_removals()
+    {
+        var rt = TestWorld.NewRuntime();
+        rt.Time.FixedStep = 0.1f;
+        var journal = new List<string>();
+        var e = rt.CreateEntity("E");
+        e.Add(new Stepper { Journal = journal, Label = "a" });
+        var b = e.Add(new InheritedStepper { Journal = journal, Label = "b" });
+        var quiet = rt.CreateEntity("Quiet");
+        quiet.Add(new Stepper { Journal = journal, Label = "c" });
+        rt.Frame(0.1f);
+        journal.Clear();
+
+        rt.Frame(0.1f);
+        Assert.Equal(new[] { "a:physics", "b:physics", "c:physics", "a:frame", "b:frame", "c:frame" }, journal);
+
+        // Added while the world runs, the component steps after those made before it; removed, it steps no more.
+        e.Add(new Stepper { Journal = journal, Label = "d" });
+        b.RemoveSelf();
+        quiet.Remove();
+        rt.Frame(0.1f);
+        journal.Clear();
+        rt.Frame(0.1f);
+        Assert.Equal(new[] { "a:physics", "d:physics", "a:frame", "d:frame" }, journal);
+    }
+
+    class Stepper : Component
+    {
+        public List<string> Journal = new();
+        public string Label = "";
+
+        protected override void EachFrame() => Journal.Add($"{Label}:frame");
+        protected override void EachPhysicsStep() => Journal.Add($"{Label}:physics");
+    }
+
+    // Its steps are its base class's: it steps all the same.
+    sealed class InheritedStepper : Stepper;
+
     sealed class FindOnCreate : Component
     {
         public string Target = "";

@@ -132,4 +132,21 @@ public class EventTests
         Assert.Equal(2f, player.Position.Z, 4);
         Assert.Equal(new[] { "began:Enemy", "entered:Enemy" }, heard);
     }
+
+    [Fact]
+    public void Sensor_made_solid_in_the_world_blocks_a_moving_body()
+    {
+        var w = new PhysicsFixture();
+        var gate = w.Capsule("Gate", new(0, 0, 3), body: true);
+        gate.Get<Body>()!.Kinematic = true;
+        gate.Get<CapsuleSolid>()!.Sensor = true;
+        var player = w.Capsule("Player", Vector3.Zero, body: true);
+        w.Steps(1);
+
+        gate.Get<CapsuleSolid>()!.Sensor = false;
+        player.Get<Body>()!.MoveTo(new(0, 0, 3));
+        w.Steps(1);
+
+        Assert.True(player.Position.Z < 2.5f, $"the player went through, to {player.Position.Z}");
+    }
 }

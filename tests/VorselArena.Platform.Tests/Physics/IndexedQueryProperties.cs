@@ -8,7 +8,7 @@ namespace VorselArena.Platform.Tests.Physics;
 
 /// <summary>
 /// The world finds solids for its rays through an index; on random worlds, before and after a few steps of
-/// bodies on the move and after solids are moved, resized, switched off and taken away, every cast gives what
+/// bodies on the move and after solids are moved, resized, switched off, made sensors or solid again and taken away, every cast gives what
 /// walking every solid gives, hit for hit and in the same order.
 /// </summary>
 public class IndexedQueryProperties
@@ -82,6 +82,7 @@ public class IndexedQueryProperties
                 case 2: s.Enabled = !s.Enabled; break;
                 case 3: s.Owner.Remove(); break;
                 case 4: s.Owner.SetShown(!s.Owner.Shown); break;
+                case 5: s.Sensor = !s.Sensor; break;
             }
         }
         solids.Add(RandomSolid(rt, random, solids.Count));

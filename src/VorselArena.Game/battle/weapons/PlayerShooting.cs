@@ -97,11 +97,20 @@ public sealed class PlayerShooting : Component
         vorselBulletTimer = vorselBulletDuration;
     }
 
+    // The mode line as last logged, written again while the stored mode stays the same string.
+    string? modeLogged;
+    string? modeLine;
+
     protected override void EachFrame()
     {
         ReadTuning();
         var mode = EncryptedPrefs.GetString(StoreKeys.shootingMode);
-        Log.Line("Player shooting mode is: " + mode);
+        if (mode != modeLogged || modeLine is null)
+        {
+            modeLogged = mode;
+            modeLine = "Player shooting mode is: " + mode;
+        }
+        Log.Line(modeLine);
         enemyPosition = tempVars.clickedEnemy;
         AimGun();
 

@@ -19,6 +19,11 @@ public sealed class laser : Component
     public Beam? laserLine;
     public Colour gunLaserColor = Colour.Red;
 
+    // The line for each name the laser has rested on: a battle's objects share a handful of names, and a world
+    // of many more keeps only the first ones.
+    const int MaxKeptLines = 64;
+    readonly Dictionary<string, string> hitLines = new();
+
     protected override void BeforeFirstFrame() => laserLine = Entity.Get<Beam>();
 
     protected override void EachFrame()
@@ -41,7 +46,13 @@ public sealed class laser : Component
         if (Runtime.Physics.CastRay(from, along) is { } hit)
         {
             laserLine.SetPoints(from, hit.Point);
-            Log.Line("Gun laser just hit " + hit.SolidEntity.Name);
+            var name = hit.SolidEntity.Name;
+            if (!hitLines.TryGetValue(name, out var line))
+            {
+                line = "Gun laser just hit " + name;
+                if (hitLines.Count < MaxKeptLines) hitLines[name] = line;
+            }
+            Log.Line(line);
             if (aiming) tempVars.currentRayCastTarget = hit.SolidEntity;
         }
         else

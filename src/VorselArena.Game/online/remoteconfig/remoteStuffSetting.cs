@@ -59,6 +59,10 @@ public sealed partial class remoteStuffSetting : Component
     public bool weAreInMainMenuScene;
     public bool corr1, corr2, corr3, corr4, corr5, corr6;
 
+    // The bounty as last written out, so an unchanged amount is shown again without a new string each frame.
+    float bountyShown;
+    string? bountyText;
+
     /// <summary>"corr1 zerror is " and so on: the failure line of a first-style fetch of that flag.</summary>
     public static string FailurePrefix(int flag) => "corr" + flag + " zerror is ";
 
@@ -77,9 +81,14 @@ public sealed partial class remoteStuffSetting : Component
             fetchRemoteValues();
         }
 
-        var bounty = EncryptedPrefs.GetFloat(StoreKeys.rewardAmount_Bounty).ToString(Runtime.Device.Numbers);
+        var amount = EncryptedPrefs.GetFloat(StoreKeys.rewardAmount_Bounty);
+        if (bountyText is null || BitConverter.SingleToInt32Bits(amount) != BitConverter.SingleToInt32Bits(bountyShown))
+        {
+            bountyShown = amount;
+            bountyText = amount.ToString(Runtime.Device.Numbers);
+        }
         foreach (var text in bountyRewardAmountText_Array)
-            if (text is not null) text.Text = bounty;
+            if (text is not null) text.Text = bountyText;
     }
 
     /// <summary>Starts a new cycle; fetches of an earlier one still under way go on and count for this one.</summary>

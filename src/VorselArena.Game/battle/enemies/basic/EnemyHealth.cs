@@ -68,6 +68,9 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     public ScoreManager? scoreManager;
     public PickupManager? pickupManager;
 
+    // One flash serves every hit: the one under way is stopped before it starts again.
+    RimFlash.Run? flash;
+
     tempVars? misc;
 
     protected override void WhenCreated()
@@ -227,7 +230,7 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     IEnumerable<IWait?> damageFlash_IEnum() => DamageFlashRoutine();
 
     IEnumerable<IWait?> DamageFlashRoutine() =>
-        RimFlash.Play(bodyRenderer?.Material, Time, normalRimColor, normalRimPower);
+        (flash ??= new RimFlash.Run()).Restart(bodyRenderer?.Material, Time, normalRimColor, normalRimPower);
 
     void die()
     {
