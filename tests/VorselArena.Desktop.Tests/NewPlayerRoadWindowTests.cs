@@ -23,7 +23,8 @@ namespace VorselArena.Desktop.Tests;
 /// </summary>
 public sealed partial class NewPlayerRoadRun : IDisposable
 {
-    static readonly TimeSpan Startup = TimeSpan.FromSeconds(60);
+    // On a busy machine the first report of a first start once came only after more than a minute.
+    static readonly TimeSpan Startup = TimeSpan.FromSeconds(150);
     static readonly TimeSpan Answer = TimeSpan.FromSeconds(20);
     // The menu's record sync runs every 30 seconds.
     static readonly TimeSpan RecordSync = TimeSpan.FromSeconds(40);
