@@ -91,6 +91,7 @@ public static class Program
     {
         var extras = testScene ? WindowTestScene.Report(runtime) : new Dictionary<string, object?>();
         foreach (var (key, value) in ledger.Report()) extras[key] = value;
+        extras["memory"] = MemoryFigures(runtime);
         if (ViewCamera.Main(runtime)?.Effect<ShaderPass>() is { Enabled: true } pass) extras["brightnessPass"] = Math.Round(pass.Brightness, 3);
         if (BattleFigures.Read(runtime) is { } battle)
         {
@@ -101,6 +102,30 @@ public static class Program
             extras["health"] = battle.Health;
         }
         return extras;
+    }
+
+    /// <summary>
+    /// The managed heap and the runtime's live objects, so that a long run can tell a growing heap or a world that
+    /// keeps what it should drop from native memory (the GL driver, the window, the audio device).
+    /// </summary>
+    static Dictionary<string, object?> MemoryFigures(Runtime runtime)
+    {
+        // Taken at the last collection; totalMemory is the live figure, garbage not yet collected included.
+        var gc = GC.GetGCMemoryInfo();
+        return new()
+        {
+            ["totalMemory"] = GC.GetTotalMemory(false),
+            ["heapSize"] = gc.HeapSizeBytes,
+            ["committed"] = gc.TotalCommittedBytes,
+            ["fragmented"] = gc.FragmentedBytes,
+            ["allocated"] = GC.GetTotalAllocatedBytes(),
+            ["gen0"] = GC.CollectionCount(0),
+            ["gen1"] = GC.CollectionCount(1),
+            ["gen2"] = GC.CollectionCount(2),
+            ["entities"] = runtime.Entities.Count,
+            ["components"] = runtime.ComponentCount,
+            ["routines"] = runtime.RunningRoutineCount,
+        };
     }
 
     static async Task<LocalServer> StartLocalServer(GameSettings settings, Runtime runtime)

@@ -79,6 +79,9 @@ public sealed partial class Runtime : IDisposable
 
     public IReadOnlyList<Entity> Entities => entities;
 
+    /// <summary>The components of the live entities, as the frame steps walk them.</summary>
+    public int ComponentCount => components.Count;
+
     /// <summary>
     /// Grows whenever an entity changes parent or gains or loses a component, so that lookups up or down the tree
     /// can be kept until the tree changes.
