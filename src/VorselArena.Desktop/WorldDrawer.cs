@@ -22,6 +22,11 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     // Enough segments for a round outline at the size characters are seen, and no more: every triangle is shaded.
     const int SphereRings = 12, SphereSlices = 18, CylinderSlices = 18;
 
+    // A ball this small on screen draws with fewer segments: its outline then strays from the finer one's by less
+    // than half a pixel, while each small triangle costs a software rasteriser nearly as much as a big one.
+    const int SmallSphereRings = 8, SmallSphereSlices = 12;
+    const float SmallSphereRadiusPixels = 12f;
+
     // One program draws single parts (and dissolves them), the other draws every opaque copy of a mesh that shares
     // a material in one call. Each is built for a number of point lamps, its light loop then unrolled, and the
     // frame uses the pair built for the lamps it has: a per-pixel loop over a count known only when drawing costs
@@ -51,7 +56,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         meshes = new[]
         {
             Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices),
-            Raylib.GenMeshCylinder(0.5f, 1f, CylinderSlices),
+            Raylib.GenMeshCylinder(0.5f, 1f, CylinderSlices), Raylib.GenMeshSphere(0.5f, SmallSphereRings, SmallSphereSlices),
         };
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
         softDot = Raylib.LoadTextureFromImage(dot);
@@ -110,6 +115,8 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         Raylib.BeginMode3D(camera);
         SetLights(world, camera, view.Background);
 
+        // Pixels across per world unit at a distance of one, for the size of things on the image drawn into.
+        pixelsPerUnit = Rlgl.GetFramebufferHeight() / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         Collect(world, camera.Position);
         DrawBatches();
         foreach (var (transform, mesh, material) in dissolving) DrawMesh(mesh, material, material.Main, transform);
