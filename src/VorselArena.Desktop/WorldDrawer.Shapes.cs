@@ -169,7 +169,10 @@ public sealed unsafe partial class WorldDrawer
         batches.Sort((a, b) => a.Footprint.CompareTo(b.Footprint));
         foreach (var batch in batches)
         {
-            SetMaterial(instanced, ui, instancedMaterial, batch.Material, batch.Material.Main);
+            var rim = batch.Material.GetColour(Material.RimColour);
+            var plain = rim.R == 0f && rim.G == 0f && rim.B == 0f;
+            instancedMaterial.Shader = plain ? rimless : instanced;
+            SetMaterial(instancedMaterial.Shader, plain ? ur : ui, instancedMaterial, batch.Material, batch.Material.Main);
             var mesh = batch.Merged ?? meshes[batch.Mesh];
             var transforms = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* first = transforms)
