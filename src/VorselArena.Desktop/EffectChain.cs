@@ -229,19 +229,17 @@ public sealed class EffectChain : IDisposable
         }
         """;
 
+    // The nine taps of the blur in five fetches: each pair of neighbouring taps is read as one filtered fetch
+    // between them, placed by their weights, which mixes them as the two fetches would.
     const string BlurFragment = Header + """
         uniform vec2 step;
         void main()
         {
             vec3 sum = texture(texture0, fragTexCoord).rgb * 0.227027;
-            sum += texture(texture0, fragTexCoord + step * 1.0).rgb * 0.194595;
-            sum += texture(texture0, fragTexCoord - step * 1.0).rgb * 0.194595;
-            sum += texture(texture0, fragTexCoord + step * 2.0).rgb * 0.121622;
-            sum += texture(texture0, fragTexCoord - step * 2.0).rgb * 0.121622;
-            sum += texture(texture0, fragTexCoord + step * 3.0).rgb * 0.054054;
-            sum += texture(texture0, fragTexCoord - step * 3.0).rgb * 0.054054;
-            sum += texture(texture0, fragTexCoord + step * 4.0).rgb * 0.016216;
-            sum += texture(texture0, fragTexCoord - step * 4.0).rgb * 0.016216;
+            sum += texture(texture0, fragTexCoord + step * 1.384615).rgb * 0.316216;
+            sum += texture(texture0, fragTexCoord - step * 1.384615).rgb * 0.316216;
+            sum += texture(texture0, fragTexCoord + step * 3.230769).rgb * 0.070270;
+            sum += texture(texture0, fragTexCoord - step * 3.230769).rgb * 0.070270;
             finalColor = vec4(sum, 1.0);
         }
         """;

@@ -27,6 +27,11 @@ public sealed class UiDrawer
     bool hashing;
     HashCode drawn;
 
+    // The canvases the last signature walked, and in which frame: a drawing in the same frame walks them too,
+    // rather than sorting them again.
+    IReadOnlyList<UiRoot> roots = Array.Empty<UiRoot>();
+    long signedFrame = -1;
+
     /// <param name="measure">Size in pixels of a text at a font size (the host's font bank).</param>
     /// <param name="drawText">Draws a text with its top-left corner at a y-down point.</param>
     /// <param name="texture">The texture of a picture the UI shows as an image rather than a shape (a flag).</param>
@@ -55,7 +60,7 @@ public sealed class UiDrawer
     public void Draw(Runtime runtime)
     {
         hashing = false;
-        Walk(runtime);
+        Walk(runtime, signedFrame == runtime.Time.Frame ? roots : runtime.Ui.RootsBackToFront());
     }
 
     /// <summary>
@@ -67,15 +72,17 @@ public sealed class UiDrawer
         hashing = true;
         drawn = new HashCode();
         drawn.Add(runtime.Screen.Height);
-        Walk(runtime);
+        roots = runtime.Ui.RootsBackToFront();
+        signedFrame = runtime.Time.Frame;
+        Walk(runtime, roots);
         hashing = false;
         return drawn.ToHashCode();
     }
 
-    void Walk(Runtime runtime)
+    void Walk(Runtime runtime, IReadOnlyList<UiRoot> shown)
     {
         screenHeight = runtime.Screen.Height;
-        foreach (var root in runtime.Ui.RootsBackToFront())
+        foreach (var root in shown)
         {
             if (root.Space == UiSpace.Overlay) DrawTree(runtime, root.Entity, root.Entity, new Place(Vector2.Zero, 1f));
             else if (WorldPlace(root) is { } place) DrawTree(runtime, root.Entity, root.Entity, place);
@@ -104,7 +111,9 @@ public sealed class UiDrawer
 
         var clip = e.Get<UiScrollList>() is { Enabled: true } list ? ToRaylib(place.Map(list.Box.Bounds)) : (Rectangle?)null;
         if (clip is { } logical) BeginClip(logical);
-        foreach (var child in e.Children.ToArray()) DrawTree(runtime, root, child, place);
+        // Drawing changes no tree, so the children are walked where they stand rather than copied out.
+        var children = e.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(runtime, root, children[i], place);
         if (clip is not null) EndClip();
     }
 

@@ -10,7 +10,9 @@ namespace VorselArena.Desktop;
 
 public sealed unsafe partial class WorldDrawer
 {
-    const int Cube = 0, Sphere = 1, Cylinder = 2;
+    const int Cube = 0, Sphere = 1, Cylinder = 2, SmallSphere = 3;
+
+    float pixelsPerUnit;
 
     /// <summary>
     /// Every opaque copy of one mesh painted with one material, drawn in one call; the mesh is one of the unit
@@ -109,6 +111,7 @@ public sealed unsafe partial class WorldDrawer
             {
                 var (mesh, meshMatrix) = primitives[i];
                 var transform = FlipZ * meshMatrix * placed * FlipZ;
+                if (mesh == Sphere && SmallOnScreen(transform, eye)) mesh = SmallSphere;
                 if (material.Main.A < 0.999f)
                 {
                     var at = new Vector3(transform.M41, transform.M42, transform.M43);
@@ -118,6 +121,17 @@ public sealed unsafe partial class WorldDrawer
                 else AddToBatch(mesh, material, transform);
             }
         }
+    }
+
+    /// <summary>Whether a unit ball placed by the transform shows a radius of at most <see cref="SmallSphereRadiusPixels"/>.</summary>
+    bool SmallOnScreen(Matrix4x4 transform, Vector3 eye)
+    {
+        var widest = MathF.Max(new Vector3(transform.M11, transform.M12, transform.M13).LengthSquared(),
+            MathF.Max(new Vector3(transform.M21, transform.M22, transform.M23).LengthSquared(),
+                new Vector3(transform.M31, transform.M32, transform.M33).LengthSquared()));
+        var radius = 0.5f * MathF.Sqrt(widest);
+        var distance = Vector3.Distance(new Vector3(transform.M41, transform.M42, transform.M43), eye) - radius;
+        return distance > 0 && radius * pixelsPerUnit <= SmallSphereRadiusPixels * distance;
     }
 
     void AddMerged(BakedGroup group, Matrix4x4 transform)
@@ -155,7 +169,10 @@ public sealed unsafe partial class WorldDrawer
         batches.Sort((a, b) => a.Footprint.CompareTo(b.Footprint));
         foreach (var batch in batches)
         {
-            SetMaterial(instanced, ui, instancedMaterial, batch.Material, batch.Material.Main);
+            var rim = batch.Material.GetColour(Material.RimColour);
+            var plain = rim.R == 0f && rim.G == 0f && rim.B == 0f;
+            instancedMaterial.Shader = plain ? rimless : instanced;
+            SetMaterial(instancedMaterial.Shader, plain ? ur : ui, instancedMaterial, batch.Material, batch.Material.Main);
             var mesh = batch.Merged ?? meshes[batch.Mesh];
             var transforms = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* first = transforms)

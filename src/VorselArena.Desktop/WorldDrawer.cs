@@ -22,14 +22,20 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     // Enough segments for a round outline at the size characters are seen, and no more: every triangle is shaded.
     const int SphereRings = 12, SphereSlices = 18, CylinderSlices = 18;
 
+    // A ball this small on screen draws with fewer segments: its outline then strays from the finer one's by less
+    // than half a pixel, while each small triangle costs a software rasteriser nearly as much as a big one.
+    const int SmallSphereRings = 8, SmallSphereSlices = 12;
+    const float SmallSphereRadiusPixels = 12f;
+
     // One program draws single parts (and dissolves them), the other draws every opaque copy of a mesh that shares
-    // a material in one call. Each is built for a number of point lamps, its light loop then unrolled, and the
-    // frame uses the pair built for the lamps it has: a per-pixel loop over a count known only when drawing costs
-    // a software rasteriser dearly.
-    readonly (Shader Single, Shader Instanced)?[] programs = new (Shader, Shader)?[MaxPointLamps + 1];
-    Shader single, instanced;
+    // a material in one call, and a copy of that one leaves out the rim tint, for the materials that have none. Each
+    // is built for a number of point lamps, its light loop then unrolled, and the frame uses the set built for the
+    // lamps it has: a per-pixel loop over a count known only when drawing, or a tint that adds nothing, costs a
+    // software rasteriser dearly.
+    readonly (Shader Single, Shader Instanced, Shader Rimless)?[] programs = new (Shader, Shader, Shader)?[MaxPointLamps + 1];
+    Shader single, instanced, rimless;
     RlMaterial singleMaterial, instancedMaterial;
-    BodyUniforms u, ui;
+    BodyUniforms u, ui, ur;
     readonly Mesh[] meshes;
     readonly Texture2D softDot;
     readonly List<(float Distance, Matrix4x4 Transform, int Mesh, Material Material, Colour Colour)> seeThrough = new();
@@ -45,13 +51,13 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     {
         singleMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
-        var (firstSingle, firstInstanced) = Programs(MaxPointLamps);
-        Valid = new[] { firstSingle, firstInstanced }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
+        var (firstSingle, firstInstanced, firstRimless) = Programs(MaxPointLamps);
+        Valid = new[] { firstSingle, firstInstanced, firstRimless }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
         UsePrograms(MaxPointLamps);
         meshes = new[]
         {
             Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices),
-            Raylib.GenMeshCylinder(0.5f, 1f, CylinderSlices),
+            Raylib.GenMeshCylinder(0.5f, 1f, CylinderSlices), Raylib.GenMeshSphere(0.5f, SmallSphereRings, SmallSphereSlices),
         };
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
         softDot = Raylib.LoadTextureFromImage(dot);
@@ -81,23 +87,26 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     /// <summary>Where the last frame's draws, triangles and passes are counted; null counts nothing.</summary>
     public FrameStats? Stats { get; set; }
 
-    /// <summary>The pair of body programs for this many point lamps, compiled the first time it is needed.</summary>
-    (Shader Single, Shader Instanced) Programs(int points)
+    /// <summary>The body programs for this many point lamps, compiled the first time they are needed.</summary>
+    (Shader Single, Shader Instanced, Shader Rimless) Programs(int points)
     {
         if (programs[points] is { } made) return made;
         var count = $"POINTS {points}";
-        var pair = (Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
-            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", count)));
-        pair.Item2.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(pair.Item2, "instanceTransform");
-        programs[points] = pair;
-        return pair;
+        var set = (Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", count)),
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", "NO_RIM", count)));
+        foreach (var shader in new[] { set.Item2, set.Item3 })
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        programs[points] = set;
+        return set;
     }
 
     void UsePrograms(int points)
     {
-        (single, instanced) = Programs(points);
+        (single, instanced, rimless) = Programs(points);
         u = new BodyUniforms(single);
         ui = new BodyUniforms(instanced);
+        ur = new BodyUniforms(rimless);
         singleMaterial.Shader = single;
         instancedMaterial.Shader = instanced;
     }
@@ -110,6 +119,8 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         Raylib.BeginMode3D(camera);
         SetLights(world, camera, view.Background);
 
+        // Pixels across per world unit at a distance of one, for the size of things on the image drawn into.
+        pixelsPerUnit = Rlgl.GetFramebufferHeight() / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f));
         Collect(world, camera.Position);
         DrawBatches();
         foreach (var (transform, mesh, material) in dissolving) DrawMesh(mesh, material, material.Main, transform);
@@ -155,7 +166,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             }
         }
         if (Valid && single.Id != Programs(points).Single.Id) UsePrograms(points);
-        foreach (var (shader, at) in new[] { (single, u), (instanced, ui) })
+        foreach (var (shader, at) in new[] { (single, u), (instanced, ui), (rimless, ur) })
         {
             SetVec3(shader, at.SunDirection, ToRaylib(sunDirection));
             SetVec3(shader, at.SunColour, sunColour);
@@ -200,11 +211,12 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         Raylib.UnloadTexture(softDot);
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
         foreach (var shape in baked.Values) Unload(shape);
-        foreach (var pair in programs)
-            if (pair is { } loaded)
+        foreach (var set in programs)
+            if (set is { } loaded)
             {
                 Raylib.UnloadShader(loaded.Single);
                 Raylib.UnloadShader(loaded.Instanced);
+                Raylib.UnloadShader(loaded.Rimless);
             }
     }
 

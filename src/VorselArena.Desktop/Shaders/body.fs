@@ -3,7 +3,7 @@
 // ambient, a small highlight, the material's rim tint and the fog. Compiled with DISSOLVE for parts that dissolve:
 // fragments whose noise lies under "_Cutoff" are dropped. Without it the shader never discards, which lets the
 // rasteriser skip hidden fragments before shading them. POINTS, the number of point lamps, is defined by the program
-// that loads the shader.
+// that loads the shader; NO_RIM leaves out the rim tint, for materials whose rim colour is black.
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec3 meshPosition;
@@ -56,7 +56,9 @@ void main()
     }
     vec3 colour = colDiffuse.rgb * light;
     colour += sunColour * 0.18 * pow(max(dot(reflect(-l, n), v), 0.0), 24.0);
+#ifndef NO_RIM
     float edge = 1.0 - max(dot(n, v), 0.0);
     colour += rimColour * pow(edge, max(rimPower, 0.001));
+#endif
     finalColor = vec4(mix(colour, fogColour, fog), colDiffuse.a);
 }
