@@ -97,11 +97,10 @@ public sealed partial class PhysicsWorld
         var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
         near.Clear();
         Refresh();
-        met.Clear();
         var queryMark = grid.NextMark();
-        grid.Overlapping(swept.Min, swept.Max, queryMark, met, withSensors: false);
-        AddObstacles(grid.Big, b, swept);
-        AddObstacles(met, b, swept);
+        AddObstacles(grid.Big, b, swept, queryMark);
+        var cells = grid.Buckets(swept.Min, swept.Max, withSensors: false);
+        while (cells.Next(out var bucket)) AddObstacles(bucket, b, swept, queryMark);
         // The pushes add up in order, so the obstacles keep the order they were made in.
         SortByCreation(near);
 
@@ -124,13 +123,16 @@ public sealed partial class PhysicsWorld
         b.Velocity = v;
     }
 
-    void AddObstacles(List<Solid> candidates, Body b, in Bounds swept)
+    void AddObstacles(List<Solid> candidates, Body b, in Bounds swept, int queryMark)
     {
         foreach (var s in candidates)
         {
-            if (!Obstacle(s)) continue;
+            if (!SolidGrid.Meet(s, queryMark)) continue;
+            // The box rules out most of what the grid offers and costs less than asking about the solid's tree.
             ref readonly var shape = ref s.Shape();
-            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
+            if (!swept.Overlaps(shape) || !Obstacle(s)) continue;
+            var body = s.Body;
+            if (body != b) near.Add(new Placed(s, body, shape));
         }
     }
 
