@@ -57,9 +57,11 @@ public sealed partial class PhysicsWorld
     /// <summary>What stops moving bodies: static solids and those of kinematic or switched-off bodies.</summary>
     static bool Obstacle(Solid s)
     {
-        if (s.Sensor || !s.ActiveAndEnabled) return false;
+        if (s.Sensor) return false;
+        // Most solids met in a crowd are other movers': their body settles it before the solid's own tree is walked.
         var body = s.Body;
-        return body is null || body.Kinematic || !body.ActiveAndEnabled;
+        if (body is not null && !body.Kinematic && body.ActiveAndEnabled) return false;
+        return s.ActiveAndEnabled;
     }
 
     // The move is cut into steps no longer than half the body's thinnest solid, and each step is pushed out of
