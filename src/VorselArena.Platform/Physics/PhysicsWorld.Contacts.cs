@@ -8,13 +8,15 @@ public sealed partial class PhysicsWorld
 {
     void FindTouches()
     {
+        // One walk over the pairs both drops those whose solids went away or changed kind and readies the rest.
         gone.Clear();
         foreach (var (key, pair) in pairs)
+        {
+            pair.Seen = false;
             if (!pair.A.ActiveAndEnabled || !pair.B.ActiveAndEnabled || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
                 gone.Add(key);
+        }
         foreach (var key in gone) DropPair(key);
-
-        foreach (var pair in pairs.Values) pair.Seen = false;
         var firstNew = events.Count;
         Refresh();
         // Two static solids never touch, so every pair has a body's solid on one side at least: each body's solids
