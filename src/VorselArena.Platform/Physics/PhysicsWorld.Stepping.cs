@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using VorselArena.Platform.Core;
 
 namespace VorselArena.Platform.Physics;
 
@@ -114,7 +115,7 @@ public sealed partial class PhysicsWorld
             offset += stepDelta;
             offset += PushOut(offset);
         }
-        b.Entity.Position = from + offset;
+        Place(b.Entity, from + offset);
 
         var v = b.Velocity;
         foreach (var n in pressed)
@@ -124,6 +125,20 @@ public sealed partial class PhysicsWorld
         }
         b.Velocity = v;
     }
+
+    // A body that ends where it stood (most of a crowd once pushed apart) is left alone: setting the same place
+    // would still mark its tree moved, and each of its solids would be worked out and binned again for nothing.
+    // Only a top entity is spared, since a child's place goes through its parent's transform and back.
+    static void Place(Entity e, Vector3 at)
+    {
+        if (e.Parent is null && SameBits(e.LocalPosition, at)) return;
+        e.Position = at;
+    }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     void AddObstacles(List<Solid> candidates, Body b, in Bounds swept, int queryMark)
     {
