@@ -8,13 +8,15 @@ public sealed partial class PhysicsWorld
 {
     void FindTouches()
     {
+        // One walk over the pairs both drops those whose solids went away or changed kind and readies the rest.
         gone.Clear();
         foreach (var (key, pair) in pairs)
+        {
+            pair.Seen = false;
             if (!pair.A.ActiveAndEnabled || !pair.B.ActiveAndEnabled || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
                 gone.Add(key);
+        }
         foreach (var key in gone) DropPair(key);
-
-        foreach (var pair in pairs.Values) pair.Seen = false;
         var firstNew = events.Count;
         Refresh();
         // Two static solids never touch, so every pair has a body's solid on one side at least: each body's solids
@@ -24,11 +26,10 @@ public sealed partial class PhysicsWorld
             {
                 if (!a.Registered || !a.ActiveAndEnabled) continue;
                 ref readonly var aShape = ref a.Shape();
-                met.Clear();
                 var queryMark = grid.NextMark();
-                grid.Overlapping(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), queryMark, met, withSensors: true);
-                TouchAll(grid.Big, body, a, aShape);
-                TouchAll(met, body, a, aShape);
+                TouchAll(grid.Big, body, a, aShape, queryMark);
+                var cells = grid.Buckets(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), withSensors: true);
+                while (cells.Next(out var bucket)) TouchAll(bucket, body, a, aShape, queryMark);
             }
 
         // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
@@ -50,16 +51,18 @@ public sealed partial class PhysicsWorld
         foreach (var key in gone) DropPair(key);
     }
 
-    void TouchAll(List<Solid> near, Body body, Solid a, in WorldShape aShape)
+    void TouchAll(List<Solid> near, Body body, Solid a, in WorldShape aShape, int queryMark)
     {
         foreach (var b in near)
         {
-            if (b == a) continue;
-            // The boxes rule out most of what the grid offers, so they are looked at first.
-            ref readonly var bShape = ref b.Shape();
-            if (!aShape.Near(bShape, ContactEndsAt)) continue;
+            if (b == a || !SolidGrid.Meet(b, queryMark)) continue;
+            // A pair of two bodies' solids is taken from the side made first; in a crowd that rules out half of
+            // what the grid offers before any box is looked at.
             var bBody = b.Body;
-            if (bBody == body || (bBody is not null && b.Serial < a.Serial) || !b.ActiveAndEnabled) continue;
+            if (bBody is not null && b.Serial < a.Serial) continue;
+            // The boxes rule out most of the rest, so they come before the tree is asked about.
+            ref readonly var bShape = ref b.Shape();
+            if (!aShape.Near(bShape, ContactEndsAt) || bBody == body || !b.ActiveAndEnabled) continue;
             Touch(a, aShape, b, bShape);
         }
     }

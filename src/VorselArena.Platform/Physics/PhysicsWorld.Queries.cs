@@ -55,9 +55,10 @@ public sealed partial class PhysicsWorld
     {
         d = 0f;
         n = default;
-        if (!Visible(s, layers)) return false;
+        if (!s.SeenByRays) return false;
+        // The box rules out most of what a cell holds and costs less than walking the solid's tree.
         ref readonly var shape = ref s.Shape();
-        if (!reach.Overlaps(shape)) return false;
+        if (!reach.Overlaps(shape) || !Visible(s, layers)) return false;
         if (Geometry.Contains(shape, origin)) return false;
         return Geometry.Ray(shape, origin, direction, distance, out d, out n);
     }
@@ -138,7 +139,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    static bool Visible(Solid s, LayerSet layers) => s.SeenByRays && s.ActiveAndEnabled && layers.Contains(s.Layer);
+    static bool Visible(Solid s, LayerSet layers) => s.SeenByRays && layers.Contains(s.Layer) && s.ActiveAndEnabled;
 
     static int CreationOrder(Solid a, Solid b)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using VorselArena.Platform.Core;
 
 namespace VorselArena.Platform.Physics;
 
@@ -57,9 +58,11 @@ public sealed partial class PhysicsWorld
     /// <summary>What stops moving bodies: static solids and those of kinematic or switched-off bodies.</summary>
     static bool Obstacle(Solid s)
     {
-        if (s.Sensor || !s.ActiveAndEnabled) return false;
+        if (s.Sensor) return false;
+        // Most solids met in a crowd are other movers': their body settles it before the solid's own tree is walked.
         var body = s.Body;
-        return body is null || body.Kinematic || !body.ActiveAndEnabled;
+        if (body is not null && !body.Kinematic && body.ActiveAndEnabled) return false;
+        return s.ActiveAndEnabled;
     }
 
     // The move is cut into steps no longer than half the body's thinnest solid, and each step is pushed out of
@@ -97,11 +100,10 @@ public sealed partial class PhysicsWorld
         var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
         near.Clear();
         Refresh();
-        met.Clear();
         var queryMark = grid.NextMark();
-        grid.Overlapping(swept.Min, swept.Max, queryMark, met, withSensors: false);
-        AddObstacles(grid.Big, b, swept);
-        AddObstacles(met, b, swept);
+        AddObstacles(grid.Big, b, swept, queryMark);
+        var cells = grid.Buckets(swept.Min, swept.Max, withSensors: false);
+        while (cells.Next(out var bucket)) AddObstacles(bucket, b, swept, queryMark);
         // The pushes add up in order, so the obstacles keep the order they were made in.
         SortByCreation(near);
 
@@ -113,7 +115,7 @@ public sealed partial class PhysicsWorld
             offset += stepDelta;
             offset += PushOut(offset);
         }
-        b.Entity.Position = from + offset;
+        Place(b.Entity, from + offset);
 
         var v = b.Velocity;
         foreach (var n in pressed)
@@ -124,13 +126,30 @@ public sealed partial class PhysicsWorld
         b.Velocity = v;
     }
 
-    void AddObstacles(List<Solid> candidates, Body b, in Bounds swept)
+    // A body that ends where it stood (most of a crowd once pushed apart) is left alone: setting the same place
+    // would still mark its tree moved, and each of its solids would be worked out and binned again for nothing.
+    // Only a top entity is spared, since a child's place goes through its parent's transform and back.
+    static void Place(Entity e, Vector3 at)
+    {
+        if (e.Parent is null && SameBits(e.LocalPosition, at)) return;
+        e.Position = at;
+    }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    void AddObstacles(List<Solid> candidates, Body b, in Bounds swept, int queryMark)
     {
         foreach (var s in candidates)
         {
-            if (!Obstacle(s)) continue;
+            if (!SolidGrid.Meet(s, queryMark)) continue;
+            // The box rules out most of what the grid offers and costs less than asking about the solid's tree.
             ref readonly var shape = ref s.Shape();
-            if (s.Body != b && swept.Overlaps(shape)) near.Add(new Placed(s, s.Body, shape));
+            if (!swept.Overlaps(shape) || !Obstacle(s)) continue;
+            var body = s.Body;
+            if (body != b) near.Add(new Placed(s, body, shape));
         }
     }
 

@@ -30,7 +30,6 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     readonly List<Entity> moved = new();
     readonly List<Solid> reshaped = new();
     readonly List<Solid> refreshing = new();
-    readonly List<Solid> met = new();
 
     // Scratch lists of one step, kept to spare the garbage collector.
     readonly List<Placed> movers = new();

@@ -98,26 +98,66 @@ internal sealed class SolidGrid
     }
 
     /// <summary>
-    /// Adds the binned solids (not the big ones) whose cells meet the box and are new to the query; the sensors
-    /// among them only when asked for.
+    /// The buckets of the cells the box meets, blocking solids' first and then, when asked for, the sensors' of
+    /// each cell. A solid may sit in several of them: callers pass over those already met with <see cref="Meet"/>.
     /// </summary>
-    public void Overlapping(Vector3 min, Vector3 max, int queryMark, List<Solid> into, bool withSensors)
+    public BoxBuckets Buckets(Vector3 min, Vector3 max, bool withSensors) => new(this, min, max, withSensors);
+
+    /// <summary>Walked in place by the pair and sweep tests, which would otherwise copy what they meet into a list.</summary>
+    internal struct BoxBuckets
     {
-        var x0 = Math.Max(Cell(min.X), minX);
-        var z0 = Math.Max(Cell(min.Z), minZ);
-        var x1 = Math.Min(Cell(max.X), maxX);
-        var z1 = Math.Min(Cell(max.Z), maxZ);
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
+        readonly SolidGrid grid;
+        readonly int z0, x1, z1;
+        readonly bool withSensors;
+        int x, z;
+        bool sensorsNext;
+
+        public BoxBuckets(SolidGrid grid, Vector3 min, Vector3 max, bool withSensors)
+        {
+            this.grid = grid;
+            this.withSensors = withSensors;
+            x = Math.Max(Cell(min.X), grid.minX);
+            z0 = Math.Max(Cell(min.Z), grid.minZ);
+            x1 = Math.Min(Cell(max.X), grid.maxX);
+            z1 = Math.Min(Cell(max.Z), grid.maxZ);
+            z = z0;
+            sensorsNext = false;
+        }
+
+        public bool Next(out List<Solid> bucket)
+        {
+            while (x <= x1 && z <= z1)
             {
                 var at = Bucket(x, z);
-                if (buckets[at] is { } bucket)
-                    foreach (var s in bucket)
-                        if (Meet(s, queryMark)) into.Add(s);
-                if (withSensors && sensorBuckets[at] is { } sensors)
-                    foreach (var s in sensors)
-                        if (Meet(s, queryMark)) into.Add(s);
+                List<Solid>? found;
+                if (!sensorsNext)
+                {
+                    found = grid.buckets[at];
+                    if (withSensors) sensorsNext = true;
+                    else Advance();
+                }
+                else
+                {
+                    found = grid.sensorBuckets[at];
+                    sensorsNext = false;
+                    Advance();
+                }
+                if (found is not null)
+                {
+                    bucket = found;
+                    return true;
+                }
             }
+            bucket = null!;
+            return false;
+        }
+
+        void Advance()
+        {
+            if (++z <= z1) return;
+            z = z0;
+            x++;
+        }
     }
 
     /// <summary>The blocking solids binned in the cell's bucket, some of them from other cells.</summary>
