@@ -107,6 +107,13 @@ public abstract class Component : ILifetime
     /// </summary>
     public Routine Run(IEnumerable<IWait?> body, string? name = null) => Runtime.StartRoutine(this, body, name);
 
+    /// <summary>
+    /// Starts a routine as <see cref="Run"/> does, reusing the routine object <paramref name="previous"/> (one this
+    /// component ran, stopped first if it still runs) so that a routine started again and again makes no garbage.
+    /// </summary>
+    public Routine Rerun(Routine? previous, IEnumerable<IWait?> body, string? name = null) =>
+        Runtime.RestartRoutine(this, previous, body, name);
+
     /// <summary>Stops every routine of this component started under the name.</summary>
     public void StopRoutines(string name) => Runtime.StopRoutines(this, name);
 
