@@ -110,6 +110,8 @@ public abstract class Component : ILifetime
     /// <summary>
     /// Starts a routine as <see cref="Run"/> does, reusing the routine object <paramref name="previous"/> (one this
     /// component ran, stopped first if it still runs) so that a routine started again and again makes no garbage.
+    /// Whatever still holds the old routine (a routine waiting for it to end) sees the new run, so only a routine
+    /// the component keeps to itself should be run again this way.
     /// </summary>
     public Routine Rerun(Routine? previous, IEnumerable<IWait?> body, string? name = null) =>
         Runtime.RestartRoutine(this, previous, body, name);
