@@ -14,9 +14,6 @@ internal static class RimFlash
     public static readonly Colour FlashColour = new(10f, 0f, 0f, 0f);
     public const float FlashPower = 0.5f;
 
-    public static IEnumerable<IWait?> Play(Material? material, GameTime time, Colour normalColour, float normalPower) =>
-        new Run().Restart(material, time, normalColour, normalPower);
-
     /// <summary>
     /// One flash as a routine body that can be started again once its routine has been stopped, so a body hit
     /// many times a second flashes without making garbage.

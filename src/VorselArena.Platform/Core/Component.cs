@@ -107,6 +107,15 @@ public abstract class Component : ILifetime
     /// </summary>
     public Routine Run(IEnumerable<IWait?> body, string? name = null) => Runtime.StartRoutine(this, body, name);
 
+    /// <summary>
+    /// Starts a routine as <see cref="Run"/> does, reusing the routine object <paramref name="previous"/> (one this
+    /// component ran, stopped first if it still runs) so that a routine started again and again makes no garbage.
+    /// Whatever still holds the old routine (a routine waiting for it to end) sees the new run, so only a routine
+    /// the component keeps to itself should be run again this way.
+    /// </summary>
+    public Routine Rerun(Routine? previous, IEnumerable<IWait?> body, string? name = null) =>
+        Runtime.RestartRoutine(this, previous, body, name);
+
     /// <summary>Stops every routine of this component started under the name.</summary>
     public void StopRoutines(string name) => Runtime.StopRoutines(this, name);
 

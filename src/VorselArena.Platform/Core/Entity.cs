@@ -324,6 +324,25 @@ public sealed class Entity : ILifetime
         }
     }
 
+    /// <summary>
+    /// What <see cref="GetAllInTree{T}"/> finds, in its order, added to <paramref name="into"/>: for the walks made
+    /// often enough that the lazy walk's garbage counts.
+    /// </summary>
+    public void CollectAllInTree<T>(List<T> into, bool includeHidden = false) where T : class
+    {
+        if (!includeHidden && !ShownInTree) return;
+        CollectBelow(into, includeHidden);
+    }
+
+    // Below a shown entity, an entity is shown in the tree exactly when it is shown itself and not removed.
+    void CollectBelow<T>(List<T> into, bool includeHidden) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.Removed) into.Add(t);
+        foreach (var child in children)
+            if (includeHidden || (child.shown && !child.IsRemoved)) child.CollectBelow(into, includeHidden);
+    }
+
     /// <summary>The first component of the type among this entity's tree whose entity has the given name.</summary>
     public T? GetInTreeNamed<T>(string name, bool includeHidden = true) where T : class
     {

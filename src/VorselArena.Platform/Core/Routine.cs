@@ -7,7 +7,7 @@ namespace VorselArena.Platform.Core;
 /// </summary>
 public sealed class Routine : IWait
 {
-    readonly IEnumerator<IWait?> body;
+    IEnumerator<IWait?> body;
     bool executing;
     bool stopRequested;
     double waitEnds;
@@ -20,17 +20,41 @@ public sealed class Routine : IWait
     }
 
     public Component Owner { get; }
-    public string? Name { get; }
+    public string? Name { get; private set; }
     public bool Done { get; private set; }
 
     internal IWait? Waiting { get; private set; }
     internal long LastStepFrame { get; private set; } = -1;
     internal bool WaitsForFrameEnd { get; private set; }
 
+    /// <summary>Whether the runtime's list of routines holds this one (it drops finished ones after a pass).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The resume pass during which a listed routine was started again, which it must sit out.</summary>
+    internal long RestartedInPass { get; private set; } = -1;
+
+    /// <summary>Whether the routine's body is running now, so that it can't be started again from inside.</summary>
+    internal bool Executing => executing;
+
     // The wait's kind is read when it is yielded, not on every resume pass.
     Wait.SecondsWait? timedWait;
 
     bool IWait.Ready(Runtime runtime) => Done;
+
+    /// <summary>Makes a finished routine a new one running another body, as if just made.</summary>
+    internal void Renew(IEnumerator<IWait?> newBody, string? name, long pass)
+    {
+        body = newBody;
+        Name = name;
+        Done = false;
+        stopRequested = false;
+        Waiting = null;
+        timedWait = null;
+        WaitsForFrameEnd = false;
+        waitEnds = 0;
+        LastStepFrame = -1;
+        RestartedInPass = pass;
+    }
 
     public void Stop()
     {

@@ -2,9 +2,24 @@ namespace VorselArena.Platform.Core;
 
 public sealed partial class Runtime
 {
-    internal Routine StartRoutine(Component owner, IEnumerable<IWait?> body, string? name)
+    internal Routine StartRoutine(Component owner, IEnumerable<IWait?> body, string? name) =>
+        Begin(new Routine(owner, body.GetEnumerator(), name), owner, name);
+
+    /// <summary>
+    /// Starts a body in a routine object the component ran before, stopping that routine first if it still runs,
+    /// so that a routine started over and over (a hit's flash) leaves nothing behind. With no such routine, or
+    /// one whose body is running now, a new routine starts instead.
+    /// </summary>
+    internal Routine RestartRoutine(Component owner, Routine? previous, IEnumerable<IWait?> body, string? name)
     {
-        var routine = new Routine(owner, body.GetEnumerator(), name);
+        if (previous is null || previous.Owner != owner || previous.Executing) return StartRoutine(owner, body, name);
+        previous.Stop();
+        previous.Renew(body.GetEnumerator(), name, routinePass);
+        return Begin(previous, owner, name);
+    }
+
+    Routine Begin(Routine routine, Component owner, string? name)
+    {
         if (owner.IsGone || !owner.Entity.Awake || !owner.Entity.ShownInTree)
         {
             var what = name is null ? "A routine" : $"Routine {name}";
@@ -12,7 +27,11 @@ public sealed partial class Runtime
             routine.Stop();
             return routine;
         }
-        routines.Add(routine);
+        if (!routine.Listed)
+        {
+            routines.Add(routine);
+            routine.Listed = true;
+        }
         routine.Step(this);
         return routine;
     }
@@ -42,6 +61,9 @@ public sealed partial class Runtime
     // Most frames no routine waits for the frame's end and none finishes, and then the walks for those are spared.
     bool frameEndAwaited;
     bool routinesFinished;
+    // Counts the resume passes: a routine started again in place during a pass waits for the next, as a new one
+    // added after the pass's count does.
+    long routinePass;
 
     internal void FrameEndAwaited() => frameEndAwaited = true;
 
@@ -49,6 +71,7 @@ public sealed partial class Runtime
 
     void ResumeRoutines(bool frameEnd)
     {
+        var pass = ++routinePass;
         if (frameEnd)
         {
             if (!frameEndAwaited) return;
@@ -59,14 +82,19 @@ public sealed partial class Runtime
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.Done || r.WaitsForFrameEnd != frameEnd) continue;
+            if (r.Done || r.WaitsForFrameEnd != frameEnd || r.RestartedInPass == pass) continue;
             // A routine steps at most once per phase; one that just yielded in this phase waits for the next.
             if (!frameEnd && r.LastStepFrame == frame) continue;
             if (r.ReadyToResume(this)) r.Step(this);
         }
         if (!routinesFinished) return;
         routinesFinished = false;
-        routines.RemoveAll(static r => r.Done);
+        routines.RemoveAll(static r =>
+        {
+            if (!r.Done) return false;
+            r.Listed = false;
+            return true;
+        });
     }
 
     public int RunningRoutineCount => routines.Count(r => !r.Done);

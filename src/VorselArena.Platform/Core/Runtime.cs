@@ -265,8 +265,10 @@ public sealed partial class Runtime : IDisposable
     void Register(Entity e)
     {
         entities.Add(e);
-        components.AddRange(e.Components);
-        foreach (var c in e.Components) AddStepped(c);
+        var own = e.Components;
+        components.AddRange(own);
+        // Indexed: a foreach over the read-only view would box its enumerator for every entity spawned.
+        for (var i = 0; i < own.Count; i++) AddStepped(own[i]);
     }
 
     internal void ComponentAdded(Component c)

@@ -16,6 +16,13 @@ public static class Rot
     /// <summary>Rotation by Euler angles in degrees, applied about z, then x, then y.</summary>
     public static Quaternion EulerDeg(float x, float y, float z)
     {
+        // A turn about y alone (most turns) spares the other two axes' sines and cosines; the result is the same
+        // to the bit, the product's zeros being positive.
+        if (x == 0f && z == 0f)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegToRad);
+            return Quaternion.Normalize(new Quaternion(0f, turn.Y == 0f ? 0f : turn.Y, 0f, turn.W));
+        }
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * DegToRad);
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * DegToRad);
         var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * DegToRad);

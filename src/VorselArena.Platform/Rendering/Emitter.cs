@@ -167,6 +167,15 @@ public sealed class Emitter : Component
         }
     }
 
+    int MostAlive()
+    {
+        const int Ceiling = 4096;
+        var longest = Lifetime * 1.2f;
+        var bursts = Loop && Duration > 0f ? MathF.Ceiling(longest / Duration) + 1f : 1f;
+        var most = MathF.Ceiling(Math.Max(Rate, 0f) * longest) + Math.Max(Burst, 0) * bursts + 1f;
+        return float.IsFinite(most) ? (int)Math.Min(most, Ceiling) : Ceiling;
+    }
+
     void EmitBurst()
     {
         if (Burst <= 0) return;
@@ -202,6 +211,9 @@ public sealed class Emitter : Component
     {
         var dice = Dice();
         var direction = Spread >= 180f ? RandomUnit() : Cone(aim, Spread * Rot.DegToRad);
+        // A pooled copy keeps its list over its lives; grown a step at a time it would leave garbage long after
+        // the pool has filled, so the first growth goes to as many particles as can be alive at once.
+        if (particles.Count == particles.Capacity) particles.EnsureCapacity(Math.Max(particles.Count + 1, MostAlive()));
         particles.Add(new Particle
         {
             Position = aim.Position,

@@ -66,6 +66,67 @@ public class RoutineTests
     }
 
     [Theory]
+    [InlineData("running")]
+    [InlineData("stopped")]
+    [InlineData("finished and dropped")]
+    public void Routine_started_again_in_its_old_object_runs_as_a_new_one(string before)
+    {
+        var (rt, host) = World();
+        var first = host.Run(host.Counting("a", 0.1f), "flash");
+        if (before == "stopped") first.Stop();
+        if (before == "finished and dropped")
+        {
+            first.Stop();
+            rt.Frame(0.1f);
+        }
+        var again = host.Rerun(first, host.Counting("b", 0.25f), "again");
+        Assert.Same(first, again);
+        Assert.True(host.Released);
+        Assert.False(again.Done);
+        Assert.Equal("again", again.Name);
+        Assert.Equal("b0", host.Steps[^1]);
+        rt.Frame(0.1f);
+        Assert.Equal("b0", host.Steps[^1]);
+        rt.Frames(2);
+        Assert.Equal(new[] { "b0", "b1" }, host.Steps.Where(s => s.StartsWith('b')));
+        Assert.Equal(1, rt.RunningRoutineCount);
+        host.StopRoutines("flash");
+        Assert.False(again.Done);
+        host.StopRoutines("again");
+        rt.Frame(0.1f);
+        Assert.True(again.Done);
+        Assert.Equal(0, rt.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void Routine_started_again_at_a_frame_end_waits_for_the_next_frame_end_like_a_new_one()
+    {
+        var (rt, host) = World();
+        Routine? flash = null;
+        host.Run(Restarter(host, () => flash!));
+        flash = host.Run(host.Counting("a", 10f));
+        rt.Frame(0.1f);
+        Assert.Equal("b0", host.Steps[^1]);
+        rt.Frame(0.1f);
+        Assert.Equal("b1", host.Steps[^1]);
+
+        static IEnumerable<IWait?> Restarter(Host h, Func<Routine> flash)
+        {
+            yield return Wait.FrameEnd;
+            h.Rerun(flash(), AtFrameEnds(h));
+        }
+
+        static IEnumerable<IWait?> AtFrameEnds(Host h)
+        {
+            for (var i = 0; ; i++)
+            {
+                h.Steps.Add($"b{i}");
+                yield return Wait.FrameEnd;
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("hide")]
     [InlineData("remove")]
     [InlineData("unload")]

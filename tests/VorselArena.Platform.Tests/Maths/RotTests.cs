@@ -64,4 +64,25 @@ public class RotTests
         Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, q));
         Near(Vector3.UnitZ, Vector3.Transform(Vector3.UnitX, Rot.EulerDeg(0, -90, 0)));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    [InlineData(-1.5f)]
+    [InlineData(-184.63f)]
+    [InlineData(720.25f)]
+    [InlineData(-1e-44f)]
+    public void A_turn_about_y_alone_is_the_composed_turn_to_the_bit(float y)
+    {
+        var composed = Quaternion.Normalize(
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Rot.DegToRad) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0f) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0f));
+        var turn = Rot.EulerDeg(0f, y, 0f);
+        Assert.Equal(Bits(composed), Bits(turn));
+
+        static int[] Bits(Quaternion q) =>
+            [BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y),
+             BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W)];
+    }
 }

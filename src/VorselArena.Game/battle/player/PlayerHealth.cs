@@ -45,6 +45,10 @@ public sealed class PlayerHealth : Component
     public Colour normalRimColor;
     public float normalRimPower;
 
+    // One flash, and one routine running it, serve every hit: the one under way is stopped before it starts again.
+    RimFlash.Run? flash;
+    Routine? flashRoutine;
+
     protected override void WhenEnabled() => setPlayerUpForGameFxn();
 
     protected override void BeforeFirstFrame()
@@ -105,7 +109,7 @@ public sealed class PlayerHealth : Component
     {
         if (timer < invulnerabilityTime) return;
         StopRoutines(nameof(damageFlash_IEnum));
-        Run(damageFlash_IEnum(), nameof(damageFlash_IEnum));
+        flashRoutine = Rerun(flashRoutine, damageFlash_IEnum(), nameof(damageFlash_IEnum));
         damaged = true;
         currentHealth = Math.Min(startingHealth, currentHealth - amount);
         if (healthSliderForeground is not null) healthSliderForeground.Value = currentHealth;
@@ -140,7 +144,7 @@ public sealed class PlayerHealth : Component
     IEnumerable<IWait?> damageFlash_IEnum() => DamageFlashRoutine();
 
     IEnumerable<IWait?> DamageFlashRoutine() =>
-        RimFlash.Play(bodyRenderer?.Material, Time, normalRimColor, normalRimPower);
+        (flash ??= new RimFlash.Run()).Restart(bodyRenderer?.Material, Time, normalRimColor, normalRimPower);
 
     static void SetBar(UiSlider? bar, int health)
     {

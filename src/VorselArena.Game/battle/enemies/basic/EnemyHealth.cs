@@ -68,8 +68,9 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     public ScoreManager? scoreManager;
     public PickupManager? pickupManager;
 
-    // One flash serves every hit: the one under way is stopped before it starts again.
+    // One flash, and one routine running it, serve every hit: the one under way is stopped before it starts again.
     RimFlash.Run? flash;
+    Routine? flashRoutine;
 
     tempVars? misc;
 
@@ -128,7 +129,7 @@ public sealed class EnemyHealth : EnemyConfigFetcher
     public void TakeDamage(int amount, Vector3 hitPoint)
     {
         StopRoutines(nameof(damageFlash_IEnum));
-        Run(damageFlash_IEnum(), nameof(damageFlash_IEnum));
+        flashRoutine = Rerun(flashRoutine, damageFlash_IEnum(), nameof(damageFlash_IEnum));
         if (isDead) return;
         Entity.Get<Body>()?.Push(Entity.Forward * -PushForce, hitPoint);
         currentHealth -= amount;

@@ -45,6 +45,10 @@ public sealed class EnemyMovement : EnemyConfigFetcher
     public bool hasRoamPoint;
     public bool isChasingPlayer;
 
+    // The off-surface warning repeats every frame an enemy is stranded, so its text is made once per name.
+    string? offSurfaceName;
+    string? offSurfaceLine;
+
     protected override void WhenCreated()
     {
         player = Runtime.Scenes.FindTagged(PlayerTag);
@@ -123,7 +127,12 @@ public sealed class EnemyMovement : EnemyConfigFetcher
     {
         if (nav is null || !nav.ActiveAndEnabled || !nav.OnSurface)
         {
-            Log.Warning(OffSurfaceLine + Entity.Name);
+            if (!ReferenceEquals(offSurfaceName, Entity.Name) || offSurfaceLine is null)
+            {
+                offSurfaceName = Entity.Name;
+                offSurfaceLine = OffSurfaceLine + Entity.Name;
+            }
+            Log.Warning(offSurfaceLine);
             return;
         }
         try

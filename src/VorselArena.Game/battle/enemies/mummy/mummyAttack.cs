@@ -28,6 +28,10 @@ public sealed class mummyAttack : Component
     public float rayDistance = 8f;
     public PlayerHealth? playerHealth;
 
+    // The beam logs what it touches every frame it touches the player, so the line is made once per name.
+    string? inFrontName;
+    string? inFrontLine;
+
     protected override void BeforeFirstFrame()
     {
         player = Runtime.Scenes.Find(PlayerName);
@@ -53,7 +57,12 @@ public sealed class mummyAttack : Component
         if (beamLine is not null) VorselEnemyKit.Draw(beamLine, from, end, touching ? hitPlayerColour : noHitPlayerColour);
         if (!touching) return;
         var name = hit!.Value.SolidEntity.Name;
-        Log.Line(SomethingInFrontLine + name);
+        if (!ReferenceEquals(inFrontName, name) || inFrontLine is null)
+        {
+            inFrontName = name;
+            inFrontLine = SomethingInFrontLine + name;
+        }
+        Log.Line(inFrontLine);
         Log.Line(name);
         if (playerHealth is { currentHealth: > 0 }) playerHealth.TakeDamage(attackDamage);
         if (electricEffectsPos is not null && hitEffectOnPlayer is not null)

@@ -64,14 +64,22 @@ public static class VorselEnemyKit
     {
         if (effect is null) return;
         var copy = effect.Spawn(at, rotation);
+        var emitters = spareEmitters ?? new List<Emitter>();
+        spareEmitters = null;
+        copy.CollectAllInTree(emitters);
         var lasts = 0f;
-        foreach (var emitter in copy.GetAllInTree<Emitter>())
+        foreach (var emitter in emitters)
         {
             emitter.Play();
             lasts = MathF.Max(lasts, emitter.Duration + emitter.Lifetime);
         }
+        emitters.Clear();
+        spareEmitters = emitters;
         copy.Remove(seconds ?? lasts);
     }
+
+    // The emitters of the effect being played, kept for the next; each runtime steps on its own thread.
+    [ThreadStatic] static List<Emitter>? spareEmitters;
 
     /// <summary>Points a beam between two points in one colour.</summary>
     public static void Draw(Beam beam, Vector3 from, Vector3 to, Platform.Maths.Colour colour)
