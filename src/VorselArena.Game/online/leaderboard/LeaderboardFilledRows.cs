@@ -15,12 +15,18 @@ public sealed class LeaderboardFilledRows : Component
     public UiBox? content;
     public float rowHeight;
 
+    // Each row's name text, found once: the rows' parts never change.
+    UiText?[]? names;
+
     protected override void EachFrame()
     {
+        if (names is null || names.Length != rows.Length)
+            names = Array.ConvertAll(rows, row => row.FindChild(DisplayHighscores.NickName)?.Get<UiText>());
         var filled = 0;
-        foreach (var row in rows)
+        for (var i = 0; i < rows.Length; i++)
         {
-            var holdsPlayer = row.FindChild(DisplayHighscores.NickName)?.Get<UiText>() is { Text.Length: > 0 };
+            var row = rows[i];
+            var holdsPlayer = names[i] is { Text.Length: > 0 };
             if (row.Shown != holdsPlayer) row.SetShown(holdsPlayer);
             if (holdsPlayer) filled++;
         }
