@@ -245,6 +245,23 @@ public sealed class Entity : ILifetime
             : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation)));
     }
 
+    /// <summary>
+    /// <see cref="Position"/> and <see cref="Rotation"/> at once, working out the parents' rotations once for both
+    /// (the same arithmetic, so the same values).
+    /// </summary>
+    public void WorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (parent is null)
+        {
+            position = LocalPosition;
+            rotation = LocalRotation;
+            return;
+        }
+        parent.WorldPose(out var parentPosition, out var parentRotation);
+        position = parentPosition + Vector3.Transform(LocalPosition * parent.WorldScale, parentRotation);
+        rotation = Quaternion.Normalize(Quaternion.Concatenate(LocalRotation, parentRotation));
+    }
+
     /// <summary>Scale in the world, ignoring the shear that rotated non-uniform parents would give.</summary>
     public Vector3 WorldScale => parent is null ? localScale : parent.WorldScale * localScale;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using VorselArena.Platform.Core;
 using VorselArena.Platform.Maths;
 
@@ -28,7 +27,7 @@ public struct Particle
 /// </summary>
 public sealed class Emitter : Component
 {
-    readonly List<Particle> particles = new();
+    readonly ParticleList particles = new();
     ParticleDice? dice;
     bool seeded;
     int emitted;
@@ -56,7 +55,7 @@ public sealed class Emitter : Component
     /// <summary>Seconds since the current emission cycle began.</summary>
     public float CycleTime { get; private set; }
 
-    public IReadOnlyList<Particle> Particles => particles;
+    public ParticleList Particles => particles;
 
     /// <summary>Starts emitting from the beginning of a cycle; a system already emitting goes on untouched.</summary>
     public void Play()
@@ -93,8 +92,7 @@ public sealed class Emitter : Component
     protected internal override void Restore(Component template)
     {
         var t = (Emitter)template;
-        particles.Clear();
-        particles.AddRange(t.particles);
+        particles.CopyFrom(t.particles);
         seeded = false;
         emitted = t.emitted;
         carry = t.carry;
@@ -118,20 +116,7 @@ public sealed class Emitter : Component
     internal void Advance(float seconds)
     {
         if (seconds <= 0f) return;
-        // Ended particles are dropped by compacting in place: the oldest sit at the front, and removing them one by
-        // one would shift the whole list each time.
-        var kept = 0;
-        var live = CollectionsMarshal.AsSpan(particles);
-        for (var i = 0; i < live.Length; i++)
-        {
-            ref var p = ref live[i];
-            p.Age += seconds;
-            if (p.Age >= p.Lifetime) continue;
-            p.Position += p.Velocity * seconds;
-            if (kept != i) live[kept] = p;
-            kept++;
-        }
-        if (kept < particles.Count) particles.RemoveRange(kept, particles.Count - kept);
+        particles.Advance(seconds);
 
         var left = seconds;
         Aim aim = default;
@@ -198,9 +183,8 @@ public sealed class Emitter : Component
         public Aim(Emitter emitter)
         {
             Taken = true;
-            var e = emitter.Entity;
-            Position = e.Position;
-            Axis = emitter.Spread >= 180f ? Vector3.Zero : e.Forward;
+            emitter.Entity.WorldPose(out Position, out var rotation);
+            Axis = emitter.Spread >= 180f ? Vector3.Zero : Vector3.Transform(Vector3.UnitZ, rotation);
             var side = MathF.Abs(Axis.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
             A = Vector3.Normalize(Vector3.Cross(side, Axis));
             B = Vector3.Cross(Axis, A);
@@ -212,8 +196,8 @@ public sealed class Emitter : Component
         var dice = Dice();
         var direction = Spread >= 180f ? RandomUnit() : Cone(aim, Spread * Rot.DegToRad);
         // A pooled copy keeps its list over its lives; grown a step at a time it would leave garbage long after
-        // the pool has filled, so the first growth goes to as many particles as can be alive at once.
-        if (particles.Count == particles.Capacity) particles.EnsureCapacity(Math.Max(particles.Count + 1, MostAlive()));
+        // the pool has filled, so the list grows at once past as many particles as can be alive.
+        if (particles.AtEnd) particles.MakeRoom(MostAlive());
         particles.Add(new Particle
         {
             Position = aim.Position,
@@ -240,7 +224,9 @@ public sealed class Emitter : Component
     {
         var tilt = halfAngle * MathF.Sqrt((float)dice!.NextDouble());
         var turn = (float)dice.NextDouble() * MathF.Tau;
-        return Vector3.Normalize(aim.Axis * MathF.Cos(tilt) + (aim.A * MathF.Cos(turn) + aim.B * MathF.Sin(turn)) * MathF.Sin(tilt));
+        var (tiltSin, tiltCos) = MathF.SinCos(tilt);
+        var (turnSin, turnCos) = MathF.SinCos(turn);
+        return Vector3.Normalize(aim.Axis * tiltCos + (aim.A * turnCos + aim.B * turnSin) * tiltSin);
     }
 
     Vector3 RandomUnit()
