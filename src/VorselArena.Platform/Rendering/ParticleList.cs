@@ -1,22 +1,50 @@
 using System.Collections;
+using System.Numerics;
+using VorselArena.Platform.Maths;
 
 namespace VorselArena.Platform.Rendering;
 
 /// <summary>
-/// An emitter's live particles, oldest first, kept in one array between a moving start and end: the oldest die
-/// first, so dropping them moves the start on instead of shifting every younger particle down.
+/// An emitter's live particles, oldest first, kept between a moving start and end: the oldest die first, so
+/// dropping them moves the start on instead of shifting every younger particle down. What a step changes and what
+/// only drawing reads are kept apart, so that a step walks only the first.
 /// </summary>
 public sealed class ParticleList : IReadOnlyList<Particle>
 {
-    Particle[] store = [];
+    struct Moving
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Lifetime;
+    }
+
+    struct Look
+    {
+        public float Size;
+        public Colour Colour;
+    }
+
+    Moving[] moving = [];
+    Look[] looks = [];
     int start;
 
     public int Count { get; private set; }
 
     public Particle this[int index] =>
-        (uint)index < (uint)Count ? store[start + index] : throw new ArgumentOutOfRangeException(nameof(index));
+        (uint)index < (uint)Count ? At(start + index) : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public Enumerator GetEnumerator() => new(store, start, Count);
+    Particle At(int i)
+    {
+        ref readonly var m = ref moving[i];
+        ref readonly var l = ref looks[i];
+        return new Particle
+        {
+            Position = m.Position, Velocity = m.Velocity, Age = m.Age, Lifetime = m.Lifetime, Size = l.Size, Colour = l.Colour,
+        };
+    }
+
+    public Enumerator GetEnumerator() => new(this);
     IEnumerator<Particle> IEnumerable<Particle>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
@@ -28,8 +56,13 @@ public sealed class ParticleList : IReadOnlyList<Particle>
 
     internal void CopyFrom(ParticleList other)
     {
-        if (store.Length < other.Count) store = new Particle[other.Count];
-        Array.Copy(other.store, other.start, store, 0, other.Count);
+        if (moving.Length < other.Count)
+        {
+            moving = new Moving[other.Count];
+            looks = new Look[other.Count];
+        }
+        Array.Copy(other.moving, other.start, moving, 0, other.Count);
+        Array.Copy(other.looks, other.start, looks, 0, other.Count);
         start = 0;
         Count = other.Count;
     }
@@ -44,18 +77,20 @@ public sealed class ParticleList : IReadOnlyList<Particle>
         var kept = end;
         for (var i = end - 1; i >= start; i--)
         {
-            ref var p = ref store[i];
+            ref var p = ref moving[i];
             p.Age += seconds;
             if (p.Age >= p.Lifetime) continue;
             p.Position += p.Velocity * seconds;
-            if (--kept != i) store[kept] = p;
+            if (--kept == i) continue;
+            moving[kept] = p;
+            looks[kept] = looks[i];
         }
         start = kept;
         Count = end - kept;
     }
 
     /// <summary>Whether the next particle needs <see cref="MakeRoom"/> first.</summary>
-    internal bool AtEnd => start + Count == store.Length;
+    internal bool AtEnd => start + Count == moving.Length;
 
     /// <summary>
     /// Slides the live run back to the front of the array; the array grows only when it is full, and then to twice
@@ -64,15 +99,20 @@ public sealed class ParticleList : IReadOnlyList<Particle>
     /// </summary>
     internal void MakeRoom(int mostAlive)
     {
-        if (Count == store.Length)
+        if (Count == moving.Length)
         {
-            var grown = new Particle[2 * Math.Max(Count, mostAlive)];
-            Array.Copy(store, start, grown, 0, Count);
-            store = grown;
+            var size = 2 * Math.Max(Count, mostAlive);
+            var grownMoving = new Moving[size];
+            var grownLooks = new Look[size];
+            Array.Copy(moving, start, grownMoving, 0, Count);
+            Array.Copy(looks, start, grownLooks, 0, Count);
+            moving = grownMoving;
+            looks = grownLooks;
         }
         else
         {
-            Array.Copy(store, start, store, 0, Count);
+            Array.Copy(moving, start, moving, 0, Count);
+            Array.Copy(looks, start, looks, 0, Count);
         }
         start = 0;
     }
@@ -80,24 +120,29 @@ public sealed class ParticleList : IReadOnlyList<Particle>
     /// <summary>Adds a particle at the young end; <see cref="AtEnd"/> must be false.</summary>
     internal void Add(in Particle particle)
     {
-        store[start + Count] = particle;
+        var at = start + Count;
+        moving[at] = new Moving
+        {
+            Position = particle.Position, Velocity = particle.Velocity, Age = particle.Age, Lifetime = particle.Lifetime,
+        };
+        looks[at] = new Look { Size = particle.Size, Colour = particle.Colour };
         Count++;
     }
 
     public struct Enumerator : IEnumerator<Particle>
     {
-        readonly Particle[] store;
+        readonly ParticleList list;
         readonly int end;
         int at;
 
-        internal Enumerator(Particle[] store, int start, int count)
+        internal Enumerator(ParticleList list)
         {
-            this.store = store;
-            end = start + count;
-            at = start - 1;
+            this.list = list;
+            end = list.start + list.Count;
+            at = list.start - 1;
         }
 
-        public readonly Particle Current => store[at];
+        public readonly Particle Current => list.At(at);
         readonly object IEnumerator.Current => Current;
         public bool MoveNext() => ++at < end;
         public void Reset() => throw new NotSupportedException();
