@@ -35,4 +35,24 @@ public class MaterialTests
         Assert.Equal(1f, copy.GetFloat(Material.Cutoff));
         Assert.Equal(Colour.Red, copy.Main);
     }
+
+    [Fact]
+    public void A_name_spelt_out_at_run_time_reaches_the_same_property_and_a_float_never_shares_a_colours_name()
+    {
+        var m = new Material();
+        m.SetFloat(new string(Material.Cutoff.AsSpan()), 0.7f);
+        m.SetFloat(Material.RimColour, 3f);
+        m.SetColour(new string(Material.RimColour.AsSpan()), Colour.Red);
+        var pooled = new Material();
+        pooled.SetFloat(Material.Brightness, 5f);
+        Assert.True(pooled.CopyFrom(m));
+
+        foreach (var x in new[] { m, pooled })
+        {
+            Assert.Equal(0.7f, x.GetFloat(Material.Cutoff));
+            Assert.Equal(3f, x.GetFloat(Material.RimColour));
+            Assert.Equal(Colour.Red, x.GetColour(Material.RimColour));
+            Assert.Equal(1f, x.GetFloat(Material.Brightness));
+        }
+    }
 }
