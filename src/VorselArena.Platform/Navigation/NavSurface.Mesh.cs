@@ -11,6 +11,7 @@ public sealed partial class NavSurface
         if (settings is null) return false;
         if (!dirty) return true;
         dirty = false;
+        ForgetSearches();
         var s = settings;
         cell = s.CellSize > 0f ? s.CellSize : 0.25f;
         minX = s.MinX;

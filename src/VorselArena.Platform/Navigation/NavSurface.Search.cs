@@ -7,7 +7,6 @@ public sealed partial class NavSurface
     // A* buffers, reused between searches; a cell's entries count only when its stamp is the current search's.
     float[] cost = Array.Empty<float>();
     int[] cameFrom = Array.Empty<int>();
-    readonly List<int> pathCells = new();
     int[] seen = Array.Empty<int>();
     bool[] closed = Array.Empty<bool>();
     int search;
@@ -44,14 +43,46 @@ public sealed partial class NavSurface
             corners.Add(goal);
             return NavPathStatus.Complete;
         }
-        var end = Search(startCell, goalCell);
-        var cells = pathCells;
-        cells.Clear();
-        for (var i = end; i != -1; i = cameFrom[i]) cells.Add(i);
-        cells.Reverse();
+        var cells = CellsBetween(startCell, goalCell);
+        var end = cells[^1];
         var reached = end == goalCell;
         Pull(start, reached ? goal : Centre(end), cells, corners);
         return reached ? NavPathStatus.Complete : NavPathStatus.Partial;
+    }
+
+    // A search depends only on its two cells and the grid, and walkers chasing one target ask for the same two
+    // cells frame after frame, so the last searches' cells are kept, oldest given up first, until the grid is
+    // built again.
+    const int Remembered = 128;
+    readonly Dictionary<long, int> rememberedSlot = new(Remembered);
+    readonly long[] rememberedKey = new long[Remembered];
+    readonly List<int>?[] rememberedCells = new List<int>?[Remembered];
+    int nextSlot;
+
+    void ForgetSearches()
+    {
+        rememberedSlot.Clear();
+        Array.Clear(rememberedCells);
+        nextSlot = 0;
+    }
+
+    /// <summary>The cells of the search from one cell to the other, start first; the list is the surface's own.</summary>
+    List<int> CellsBetween(int startCell, int goalCell)
+    {
+        var key = ((long)startCell << 32) | (uint)goalCell;
+        if (rememberedSlot.TryGetValue(key, out var known)) return rememberedCells[known]!;
+        var end = Search(startCell, goalCell);
+        var slot = nextSlot;
+        nextSlot = (slot + 1) % Remembered;
+        var cells = rememberedCells[slot];
+        if (cells is null) rememberedCells[slot] = cells = new List<int>();
+        else rememberedSlot.Remove(rememberedKey[slot]);
+        cells.Clear();
+        for (var i = end; i != -1; i = cameFrom[i]) cells.Add(i);
+        cells.Reverse();
+        rememberedKey[slot] = key;
+        rememberedSlot[key] = slot;
+        return cells;
     }
 
     // A* over 8 neighbours without cutting corners; ties go to the lower remaining estimate, then the lower cell

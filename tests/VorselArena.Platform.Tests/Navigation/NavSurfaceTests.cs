@@ -97,4 +97,26 @@ public class NavSurfaceTests
         Assert.False(f.Nav.Contains(new(5, 0, 5)));
         Assert.True(f.Nav.Contains(new(6.2f, 0, 5)));
     }
+
+    [Fact]
+    public void A_path_asked_again_after_a_blocking_solid_appears_on_it_goes_round_the_solid()
+    {
+        var f = new NavFixture();
+        var first = f.Nav.FindPath(new(-5, 0, 1), new(5, 0, 1));
+        Assert.Equal(first.Corners, f.Nav.FindPath(new(-5, 0, 1), new(5, 0, 1)).Corners);
+
+        var crate = f.Rt.CreateEntity("Crate");
+        crate.Position = first.Corners[1] + new Vector3(0, 1, 0);
+        crate.Add(new BoxSolid { Size = new(3, 2, 3), BlocksNav = true });
+        var second = f.Nav.FindPath(new(-5, 0, 1), new(5, 0, 1));
+
+        Assert.Equal(NavPathStatus.Complete, second.Status);
+        Assert.NotEqual(first.Corners, second.Corners);
+        for (var i = 1; i < second.Corners.Count; i++)
+        {
+            var a = second.Corners[i - 1] + Vector3.UnitY;
+            var b = second.Corners[i] + Vector3.UnitY;
+            Assert.Null(f.Rt.Physics.CastRay(a, b - a, Vector3.Distance(a, b)));
+        }
+    }
 }
