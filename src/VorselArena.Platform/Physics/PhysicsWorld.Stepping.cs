@@ -16,6 +16,22 @@ public sealed partial class PhysicsWorld
             b.Entity.Position = to;
         }
 
+        try
+        {
+            GatherObstacles();
+            MoveBodies(step);
+            SeparateMovers();
+        }
+        finally
+        {
+            obstaclesGathered = false;
+        }
+        FindTouches();
+        Dispatch();
+    }
+
+    void MoveBodies(float step)
+    {
         foreach (var b in bodies)
         {
             if (!b.ActiveAndEnabled || b.Kinematic) continue;
@@ -36,9 +52,30 @@ public sealed partial class PhysicsWorld
             b.Velocity = v;
             Sweep(b, from, to);
         }
-        SeparateMovers();
-        FindTouches();
-        Dispatch();
+    }
+
+    // Within a step only moving bodies move and no handler runs, so what stops them stays as it is from the
+    // kinematic moves to the end of the separation: the obstacles are sorted out once, and a crowd's sweeps no longer
+    // walk past each other's solids in the grid to find the few walls near them. Solids without a body never move
+    // in a step and are kept with their shapes; those of kinematic or switched-off bodies could ride on a moving
+    // body, so their shapes are asked for again at each sweep. A scene with many static solids keeps the grid.
+    void GatherObstacles()
+    {
+        fixedObstacles.Clear();
+        bodiedObstacles.Clear();
+        foreach (var s in solids)
+        {
+            if (s.Sensor) continue;
+            if (s.Body is null)
+            {
+                if (!s.ActiveAndEnabled) continue;
+                if (fixedObstacles.Count == MostFixedObstacles) return;
+                ref readonly var shape = ref s.Shape();
+                fixedObstacles.Add(new Placed(s, null, shape));
+            }
+            else if (Obstacle(s)) bodiedObstacles.Add(s);
+        }
+        obstaclesGathered = true;
     }
 
     /// <summary>
@@ -99,11 +136,15 @@ public sealed partial class PhysicsWorld
         }
         var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
         near.Clear();
-        Refresh();
-        var queryMark = grid.NextMark();
-        AddObstacles(grid.Big, b, swept, queryMark);
-        var cells = grid.Buckets(swept.Min, swept.Max, withSensors: false);
-        while (cells.Next(out var bucket)) AddObstacles(bucket, b, swept, queryMark);
+        if (obstaclesGathered) AddGatheredObstacles(b, swept);
+        else
+        {
+            Refresh();
+            var queryMark = grid.NextMark();
+            AddObstacles(grid.Big, b, swept, queryMark);
+            var cells = grid.Buckets(swept.Min, swept.Max, withSensors: false);
+            while (cells.Next(out var bucket)) AddObstacles(bucket, b, swept, queryMark);
+        }
         // The pushes add up in order, so the obstacles keep the order they were made in.
         SortByCreation(near);
 
@@ -148,6 +189,19 @@ public sealed partial class PhysicsWorld
             // The box rules out most of what the grid offers and costs less than asking about the solid's tree.
             ref readonly var shape = ref s.Shape();
             if (!swept.Overlaps(shape) || !Obstacle(s)) continue;
+            var body = s.Body;
+            if (body != b) near.Add(new Placed(s, body, shape));
+        }
+    }
+
+    void AddGatheredObstacles(Body b, in Bounds swept)
+    {
+        foreach (ref readonly var o in CollectionsMarshal.AsSpan(fixedObstacles))
+            if (swept.Overlaps(o.Shape)) near.Add(o);
+        foreach (var s in bodiedObstacles)
+        {
+            ref readonly var shape = ref s.Shape();
+            if (!swept.Overlaps(shape)) continue;
             var body = s.Body;
             if (body != b) near.Add(new Placed(s, body, shape));
         }

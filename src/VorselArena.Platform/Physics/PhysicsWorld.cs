@@ -45,6 +45,12 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     readonly List<(int, int)> candidates = new();
     int pushPass;
 
+    // What stops moving bodies in the step under way, gathered at its start.
+    readonly List<Placed> fixedObstacles = new();
+    readonly List<Solid> bodiedObstacles = new();
+    bool obstaclesGathered;
+    const int MostFixedObstacles = 128;
+
     // Movers pushed apart within a pass may come to overlap others; the margin keeps those pairs in the pass.
     const float MoverMargin = 0.1f;
 
