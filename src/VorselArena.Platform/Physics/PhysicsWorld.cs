@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     long nextSerial;
 
     readonly SolidGrid grid = new();
+    readonly TouchFinder touches = new();
     readonly List<Entity> moved = new();
     readonly List<Solid> reshaped = new();
     readonly List<Solid> refreshing = new();
