@@ -128,6 +128,9 @@ public sealed partial class PhysicsWorld : RuntimeSystem
 
     protected internal override void SceneUnloading() => pairs.Clear();
 
+    /// <summary>The pairs touching now, by the serials of their solids, first made first.</summary>
+    internal IEnumerable<(long, long)> TouchingPairs => pairs.Keys;
+
     // Frames without a query or a step still bring the grid up to date, so the list of moved entities stays short.
     protected internal override void FrameFinished() => Refresh();
 
