@@ -57,38 +57,6 @@ public sealed partial class PhysicsWorld
         events.Add(new Event(sensor ? EventKind.SensorEntered : EventKind.ContactBegan, first, second, n));
     }
 
-    /// <summary>
-    /// The index pairs of <paramref name="items"/> whose bounds come within <paramref name="margin"/> of each
-    /// other along x, found by sorting the bounds' left edges, so far-apart things are never compared.
-    /// </summary>
-    void CandidatePairs(List<Placed> items, float margin)
-    {
-        candidates.Clear();
-        var n = items.Count;
-        if (leftEdges.Length < n)
-        {
-            leftEdges = new float[Math.Max(n, leftEdges.Length * 2)];
-            byLeftEdge = new int[leftEdges.Length];
-        }
-        var placed = CollectionsMarshal.AsSpan(items);
-        for (var i = 0; i < n; i++)
-        {
-            leftEdges[i] = placed[i].Shape.Min.X;
-            byLeftEdge[i] = i;
-        }
-        Array.Sort(leftEdges, byLeftEdge, 0, n);
-        for (var k = 0; k < n; k++)
-        {
-            var i = byLeftEdge[k];
-            var reach = placed[i].Shape.Max.X + margin;
-            for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
-            {
-                var j = byLeftEdge[m];
-                candidates.Add(i < j ? (i, j) : (j, i));
-            }
-        }
-    }
-
     void Dispatch()
     {
         if (events.Count == 0) return;

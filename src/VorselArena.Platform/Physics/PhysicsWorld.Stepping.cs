@@ -238,35 +238,53 @@ public sealed partial class PhysicsWorld
     // Moving bodies that overlap each other go apart half each, then back out of any wall that put them in.
     void SeparateMovers()
     {
+        all.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.Kinematic || !body.ActiveAndEnabled) continue;
+            foreach (var s in body.Solids)
+                if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
+        }
+        // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.
+        SortByCreation(all);
+        var placed = CollectionsMarshal.AsSpan(all);
+        var n = placed.Length;
+        if (moverBoxes.Length < n)
+        {
+            moverBoxes = new Bounds[Math.Max(n, moverBoxes.Length * 2)];
+            moverBodies = new Body[moverBoxes.Length];
+            leftEdges = new float[moverBoxes.Length];
+            byLeftEdge = new int[moverBoxes.Length];
+            reaches = new float[moverBoxes.Length];
+        }
         for (var pass = 0; pass < Passes; pass++)
         {
-            all.Clear();
-            foreach (var body in bodies)
+            // Nothing is switched on or off within a step: later passes take the same solids where the last left them.
+            for (var i = 0; i < n; i++)
             {
-                if (body.Kinematic || !body.ActiveAndEnabled) continue;
-                foreach (var s in body.Solids)
-                    if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
+                ref var p = ref placed[i];
+                if (pass > 0) p.Shape = p.Solid.Shape();
+                moverBoxes[i] = new Bounds(p.Shape.Min, p.Shape.Max);
+                moverBodies[i] = p.Body!;
+                leftEdges[i] = p.Shape.Min.X;
+                byLeftEdge[i] = i;
             }
-            // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.
-            SortByCreation(all);
             pushed.Clear();
             var pushMark = ++pushPass;
-            CandidatePairs(all, MoverMargin);
-            var placed = CollectionsMarshal.AsSpan(all);
-            foreach (var (i, j) in candidates)
+            // The candidates are the pairs whose boxes come within the margin along x where the pass began, taken in
+            // the order of their left edges; each is tested where the pushes so far have left it.
+            Array.Sort(leftEdges, byLeftEdge, 0, n);
+            for (var k = 0; k < n; k++) reaches[k] = placed[byLeftEdge[k]].Shape.Max.X + MoverMargin;
+            for (var k = 0; k < n; k++)
             {
-                ref var a = ref placed[i];
-                ref var b = ref placed[j];
-                if (a.Body == b.Body || !a.Shape.Near(b.Shape, 0f)) continue;
-                var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
-                if (gap >= 0f) continue;
-                var half = n * (-gap * 0.5f);
-                a.Body!.Entity.Position -= half;
-                b.Body!.Entity.Position += half;
-                a.Shape = a.Solid.Shape();
-                b.Shape = b.Solid.Shape();
-                Pushed(a.Body, pushMark);
-                Pushed(b.Body!, pushMark);
+                var i = byLeftEdge[k];
+                var reach = reaches[k];
+                for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
+                {
+                    var j = byLeftEdge[m];
+                    if (i < j) Separate(placed, i, j, pushMark);
+                    else Separate(placed, j, i, pushMark);
+                }
             }
             if (pushed.Count == 0) break;
             for (var k = 0; k < pushed.Count; k++)
@@ -276,6 +294,24 @@ public sealed partial class PhysicsWorld
                 Sweep(body, at, at);
             }
         }
+    }
+
+    void Separate(Span<Placed> placed, int i, int j, int pushMark)
+    {
+        if (!moverBoxes[i].Overlaps(moverBoxes[j]) || moverBodies[i] == moverBodies[j]) return;
+        ref var a = ref placed[i];
+        ref var b = ref placed[j];
+        var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
+        if (gap >= 0f) return;
+        var half = n * (-gap * 0.5f);
+        a.Body!.Entity.Position -= half;
+        b.Body!.Entity.Position += half;
+        a.Shape = a.Solid.Shape();
+        b.Shape = b.Solid.Shape();
+        moverBoxes[i] = new Bounds(a.Shape.Min, a.Shape.Max);
+        moverBoxes[j] = new Bounds(b.Shape.Min, b.Shape.Max);
+        Pushed(a.Body, pushMark);
+        Pushed(b.Body!, pushMark);
     }
 
     void Pushed(Body body, int pushMark)

@@ -43,7 +43,9 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     readonly List<(long, long)> gone = new();
     float[] leftEdges = new float[64];
     int[] byLeftEdge = new int[64];
-    readonly List<(int, int)> candidates = new();
+    float[] reaches = new float[64];
+    Bounds[] moverBoxes = new Bounds[64];
+    Body[] moverBodies = new Body[64];
     int pushPass;
 
     // What stops moving bodies in the step under way, gathered at its start.
