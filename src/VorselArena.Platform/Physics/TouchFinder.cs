@@ -35,6 +35,9 @@ internal sealed class TouchFinder
 
     Row[] rows = new Row[256];
     Solid[] rowSolids = new Solid[256];
+    // Nothing moves while the pairs are found: the shapes the exact tests need are copied with the rows, so a pair's
+    // test no longer asks either solid's tree whether it moved.
+    WorldShape[] rowShapes = new WorldShape[256];
     int count, owned;
     long stamp;
     int bodyCount;
@@ -84,6 +87,7 @@ internal sealed class TouchFinder
         {
             Array.Resize(ref rows, count * 2);
             Array.Resize(ref rowSolids, count * 2);
+            Array.Resize(ref rowShapes, count * 2);
         }
         s.TouchStamp = stamp;
         ref readonly var shape = ref s.Shape();
@@ -100,6 +104,7 @@ internal sealed class TouchFinder
         row.Z1 = Cell(shape.Max.Z);
         row.Big = row.X1 - row.X0 >= BigSpan || row.Z1 - row.Z0 >= BigSpan;
         rowSolids[count] = s;
+        rowShapes[count] = shape;
         if (row.Big) bigRows.Add(count);
         count++;
     }
@@ -198,8 +203,8 @@ internal sealed class TouchFinder
         var a = rowSolids[p];
         var b = rowSolids[q];
         if (a == b) return;
-        if (e.Owner >= 0 && f.Body != e.Owner && !(f.Body != NoBody && f.Serial < e.Serial)) world.Touch(a, a.Shape(), b, b.Shape());
-        if (f.Owner >= 0 && e.Body != f.Owner && !(e.Body != NoBody && e.Serial < f.Serial)) world.Touch(b, b.Shape(), a, a.Shape());
+        if (e.Owner >= 0 && f.Body != e.Owner && !(f.Body != NoBody && f.Serial < e.Serial)) world.Touch(a, rowShapes[p], b, rowShapes[q]);
+        if (f.Owner >= 0 && e.Body != f.Owner && !(e.Body != NoBody && e.Serial < f.Serial)) world.Touch(b, rowShapes[q], a, rowShapes[p]);
     }
 
     // The same test as the shapes' own, on the copied boxes.
