@@ -24,6 +24,10 @@ public sealed class Body : Component
     internal bool Registered;
     internal int PushedMark;
 
+    // The step whose pair finding last numbered this body, and the number.
+    internal long TouchStamp;
+    internal int TouchId;
+
     /// <summary>The solids this body moves (those with no nearer body above them), in creation order.</summary>
     internal List<Solid> Solids
     {

@@ -19,18 +19,7 @@ public sealed partial class PhysicsWorld
         foreach (var key in gone) DropPair(key);
         var firstNew = events.Count;
         Refresh();
-        // Two static solids never touch, so every pair has a body's solid on one side at least: each body's solids
-        // look around themselves, and a pair of two bodies' solids is taken from the side made first.
-        foreach (var body in bodies)
-            foreach (var a in body.Solids)
-            {
-                if (!a.Registered || !a.ActiveAndEnabled) continue;
-                ref readonly var aShape = ref a.Shape();
-                var queryMark = grid.NextMark();
-                TouchAll(grid.Big, body, a, aShape, queryMark);
-                var cells = grid.Buckets(aShape.Min - new Vector3(ContactEndsAt), aShape.Max + new Vector3(ContactEndsAt), withSensors: true);
-                while (cells.Next(out var bucket)) TouchAll(bucket, body, a, aShape, queryMark);
-            }
+        touches.Find(bodies, solids, this);
 
         // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
         CollectionsMarshal.AsSpan(events)[firstNew..].Sort(NewTouchOrder);
@@ -51,23 +40,7 @@ public sealed partial class PhysicsWorld
         foreach (var key in gone) DropPair(key);
     }
 
-    void TouchAll(List<Solid> near, Body body, Solid a, in WorldShape aShape, int queryMark)
-    {
-        foreach (var b in near)
-        {
-            if (b == a || !SolidGrid.Meet(b, queryMark)) continue;
-            // A pair of two bodies' solids is taken from the side made first; in a crowd that rules out half of
-            // what the grid offers before any box is looked at.
-            var bBody = b.Body;
-            if (bBody is not null && b.Serial < a.Serial) continue;
-            // The boxes rule out most of the rest, so they come before the tree is asked about.
-            ref readonly var bShape = ref b.Shape();
-            if (!aShape.Near(bShape, ContactEndsAt) || bBody == body || !b.ActiveAndEnabled) continue;
-            Touch(a, aShape, b, bShape);
-        }
-    }
-
-    void Touch(Solid a, in WorldShape aShape, Solid b, in WorldShape bShape)
+    internal void Touch(Solid a, in WorldShape aShape, Solid b, in WorldShape bShape)
     {
         var sensor = a.Sensor || b.Sensor;
         var aFirst = a.Serial < b.Serial;
@@ -82,38 +55,6 @@ public sealed partial class PhysicsWorld
         }
         if (gap > (sensor ? 0f : ContactBeginsAt)) return;
         events.Add(new Event(sensor ? EventKind.SensorEntered : EventKind.ContactBegan, first, second, n));
-    }
-
-    /// <summary>
-    /// The index pairs of <paramref name="items"/> whose bounds come within <paramref name="margin"/> of each
-    /// other along x, found by sorting the bounds' left edges, so far-apart things are never compared.
-    /// </summary>
-    void CandidatePairs(List<Placed> items, float margin)
-    {
-        candidates.Clear();
-        var n = items.Count;
-        if (leftEdges.Length < n)
-        {
-            leftEdges = new float[Math.Max(n, leftEdges.Length * 2)];
-            byLeftEdge = new int[leftEdges.Length];
-        }
-        var placed = CollectionsMarshal.AsSpan(items);
-        for (var i = 0; i < n; i++)
-        {
-            leftEdges[i] = placed[i].Shape.Min.X;
-            byLeftEdge[i] = i;
-        }
-        Array.Sort(leftEdges, byLeftEdge, 0, n);
-        for (var k = 0; k < n; k++)
-        {
-            var i = byLeftEdge[k];
-            var reach = placed[i].Shape.Max.X + margin;
-            for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
-            {
-                var j = byLeftEdge[m];
-                candidates.Add(i < j ? (i, j) : (j, i));
-            }
-        }
     }
 
     void Dispatch()

@@ -129,6 +129,11 @@ public sealed partial class PhysicsWorld
             shape.Max.X >= Min.X && shape.Min.X <= Max.X &&
             shape.Max.Y >= Min.Y && shape.Min.Y <= Max.Y &&
             shape.Max.Z >= Min.Z && shape.Min.Z <= Max.Z;
+
+        public bool Overlaps(in Bounds other) =>
+            Min.X <= other.Max.X && other.Min.X <= Max.X &&
+            Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&
+            Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
     }
 
     static bool Aim(ref Vector3 direction, float distance)

@@ -16,6 +16,22 @@ public sealed partial class PhysicsWorld
             b.Entity.Position = to;
         }
 
+        try
+        {
+            GatherObstacles();
+            MoveBodies(step);
+            SeparateMovers();
+        }
+        finally
+        {
+            obstaclesGathered = false;
+        }
+        FindTouches();
+        Dispatch();
+    }
+
+    void MoveBodies(float step)
+    {
         foreach (var b in bodies)
         {
             if (!b.ActiveAndEnabled || b.Kinematic) continue;
@@ -36,9 +52,30 @@ public sealed partial class PhysicsWorld
             b.Velocity = v;
             Sweep(b, from, to);
         }
-        SeparateMovers();
-        FindTouches();
-        Dispatch();
+    }
+
+    // Within a step only moving bodies move and no handler runs, so what stops them stays as it is from the
+    // kinematic moves to the end of the separation: the obstacles are sorted out once, and a crowd's sweeps no longer
+    // walk past each other's solids in the grid to find the few walls near them. Solids without a body never move
+    // in a step and are kept with their shapes; those of kinematic or switched-off bodies could ride on a moving
+    // body, so their shapes are asked for again at each sweep. A scene with many static solids keeps the grid.
+    void GatherObstacles()
+    {
+        fixedObstacles.Clear();
+        bodiedObstacles.Clear();
+        foreach (var s in solids)
+        {
+            if (s.Sensor) continue;
+            if (s.Body is null)
+            {
+                if (!s.ActiveAndEnabled) continue;
+                if (fixedObstacles.Count == MostFixedObstacles) return;
+                ref readonly var shape = ref s.Shape();
+                fixedObstacles.Add(new Placed(s, null, shape));
+            }
+            else if (Obstacle(s)) bodiedObstacles.Add(s);
+        }
+        obstaclesGathered = true;
     }
 
     /// <summary>
@@ -99,11 +136,15 @@ public sealed partial class PhysicsWorld
         }
         var swept = new Bounds(sweptMin - new Vector3(ContactEndsAt), sweptMax + new Vector3(ContactEndsAt));
         near.Clear();
-        Refresh();
-        var queryMark = grid.NextMark();
-        AddObstacles(grid.Big, b, swept, queryMark);
-        var cells = grid.Buckets(swept.Min, swept.Max, withSensors: false);
-        while (cells.Next(out var bucket)) AddObstacles(bucket, b, swept, queryMark);
+        if (obstaclesGathered) AddGatheredObstacles(b, swept);
+        else
+        {
+            Refresh();
+            var queryMark = grid.NextMark();
+            AddObstacles(grid.Big, b, swept, queryMark);
+            var cells = grid.Buckets(swept.Min, swept.Max, withSensors: false);
+            while (cells.Next(out var bucket)) AddObstacles(bucket, b, swept, queryMark);
+        }
         // The pushes add up in order, so the obstacles keep the order they were made in.
         SortByCreation(near);
 
@@ -153,6 +194,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    void AddGatheredObstacles(Body b, in Bounds swept)
+    {
+        foreach (ref readonly var o in CollectionsMarshal.AsSpan(fixedObstacles))
+            if (swept.Overlaps(o.Shape)) near.Add(o);
+        foreach (var s in bodiedObstacles)
+        {
+            ref readonly var shape = ref s.Shape();
+            if (!swept.Overlaps(shape)) continue;
+            var body = s.Body;
+            if (body != b) near.Add(new Placed(s, body, shape));
+        }
+    }
+
     /// <summary>How far the movers, shifted by <paramref name="offset"/>, must go to clear the near obstacles.</summary>
     Vector3 PushOut(Vector3 offset)
     {
@@ -184,35 +238,53 @@ public sealed partial class PhysicsWorld
     // Moving bodies that overlap each other go apart half each, then back out of any wall that put them in.
     void SeparateMovers()
     {
+        all.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.Kinematic || !body.ActiveAndEnabled) continue;
+            foreach (var s in body.Solids)
+                if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
+        }
+        // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.
+        SortByCreation(all);
+        var placed = CollectionsMarshal.AsSpan(all);
+        var n = placed.Length;
+        if (moverBoxes.Length < n)
+        {
+            moverBoxes = new Bounds[Math.Max(n, moverBoxes.Length * 2)];
+            moverBodies = new Body[moverBoxes.Length];
+            leftEdges = new float[moverBoxes.Length];
+            byLeftEdge = new int[moverBoxes.Length];
+            reaches = new float[moverBoxes.Length];
+        }
         for (var pass = 0; pass < Passes; pass++)
         {
-            all.Clear();
-            foreach (var body in bodies)
+            // Nothing is switched on or off within a step: later passes take the same solids where the last left them.
+            for (var i = 0; i < n; i++)
             {
-                if (body.Kinematic || !body.ActiveAndEnabled) continue;
-                foreach (var s in body.Solids)
-                    if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
+                ref var p = ref placed[i];
+                if (pass > 0) p.Shape = p.Solid.Shape();
+                moverBoxes[i] = new Bounds(p.Shape.Min, p.Shape.Max);
+                moverBodies[i] = p.Body!;
+                leftEdges[i] = p.Shape.Min.X;
+                byLeftEdge[i] = i;
             }
-            // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.
-            SortByCreation(all);
             pushed.Clear();
             var pushMark = ++pushPass;
-            CandidatePairs(all, MoverMargin);
-            var placed = CollectionsMarshal.AsSpan(all);
-            foreach (var (i, j) in candidates)
+            // The candidates are the pairs whose boxes come within the margin along x where the pass began, taken in
+            // the order of their left edges; each is tested where the pushes so far have left it.
+            Array.Sort(leftEdges, byLeftEdge, 0, n);
+            for (var k = 0; k < n; k++) reaches[k] = placed[byLeftEdge[k]].Shape.Max.X + MoverMargin;
+            for (var k = 0; k < n; k++)
             {
-                ref var a = ref placed[i];
-                ref var b = ref placed[j];
-                if (a.Body == b.Body || !a.Shape.Near(b.Shape, 0f)) continue;
-                var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
-                if (gap >= 0f) continue;
-                var half = n * (-gap * 0.5f);
-                a.Body!.Entity.Position -= half;
-                b.Body!.Entity.Position += half;
-                a.Shape = a.Solid.Shape();
-                b.Shape = b.Solid.Shape();
-                Pushed(a.Body, pushMark);
-                Pushed(b.Body!, pushMark);
+                var i = byLeftEdge[k];
+                var reach = reaches[k];
+                for (var m = k + 1; m < n && leftEdges[m] <= reach; m++)
+                {
+                    var j = byLeftEdge[m];
+                    if (i < j) Separate(placed, i, j, pushMark);
+                    else Separate(placed, j, i, pushMark);
+                }
             }
             if (pushed.Count == 0) break;
             for (var k = 0; k < pushed.Count; k++)
@@ -222,6 +294,24 @@ public sealed partial class PhysicsWorld
                 Sweep(body, at, at);
             }
         }
+    }
+
+    void Separate(Span<Placed> placed, int i, int j, int pushMark)
+    {
+        if (!moverBoxes[i].Overlaps(moverBoxes[j]) || moverBodies[i] == moverBodies[j]) return;
+        ref var a = ref placed[i];
+        ref var b = ref placed[j];
+        var gap = Geometry.Gap(a.Shape, b.Shape, out var n);
+        if (gap >= 0f) return;
+        var half = n * (-gap * 0.5f);
+        a.Body!.Entity.Position -= half;
+        b.Body!.Entity.Position += half;
+        a.Shape = a.Solid.Shape();
+        b.Shape = b.Solid.Shape();
+        moverBoxes[i] = new Bounds(a.Shape.Min, a.Shape.Max);
+        moverBoxes[j] = new Bounds(b.Shape.Min, b.Shape.Max);
+        Pushed(a.Body, pushMark);
+        Pushed(b.Body!, pushMark);
     }
 
     void Pushed(Body body, int pushMark)

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     long nextSerial;
 
     readonly SolidGrid grid = new();
+    readonly TouchFinder touches = new();
     readonly List<Entity> moved = new();
     readonly List<Solid> reshaped = new();
     readonly List<Solid> refreshing = new();
@@ -42,8 +43,16 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     readonly List<(long, long)> gone = new();
     float[] leftEdges = new float[64];
     int[] byLeftEdge = new int[64];
-    readonly List<(int, int)> candidates = new();
+    float[] reaches = new float[64];
+    Bounds[] moverBoxes = new Bounds[64];
+    Body[] moverBodies = new Body[64];
     int pushPass;
+
+    // What stops moving bodies in the step under way, gathered at its start.
+    readonly List<Placed> fixedObstacles = new();
+    readonly List<Solid> bodiedObstacles = new();
+    bool obstaclesGathered;
+    const int MostFixedObstacles = 128;
 
     // Movers pushed apart within a pass may come to overlap others; the margin keeps those pairs in the pass.
     const float MoverMargin = 0.1f;
@@ -120,6 +129,9 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     internal void NavShapesChanged() => NavShapesChanging?.Invoke();
 
     protected internal override void SceneUnloading() => pairs.Clear();
+
+    /// <summary>The pairs touching now, by the serials of their solids, first made first.</summary>
+    internal IEnumerable<(long, long)> TouchingPairs => pairs.Keys;
 
     // Frames without a query or a step still bring the grid up to date, so the list of moved entities stays short.
     protected internal override void FrameFinished() => Refresh();

@@ -94,6 +94,9 @@ public abstract class Solid : Component
     internal int GridState, GridX0, GridZ0, GridX1, GridZ1, GridMark;
     internal bool GridSensor;
 
+    // The last step whose pair finding took this solid in.
+    internal long TouchStamp;
+
     // Every ray and every pair test asks for the world volume; it is worked out again only after the solid, its
     // entity or one above it changed.
     WorldShape shape;

@@ -7,9 +7,10 @@ using VorselArena.Platform.Physics;
 namespace VorselArena.Platform.Tests.Physics;
 
 /// <summary>
-/// The world finds solids for its rays through an index; on random worlds, before and after a few steps of
-/// bodies on the move and after solids are moved, resized, switched off, made sensors or solid again and taken away, every cast gives what
-/// walking every solid gives, hit for hit and in the same order.
+/// The world finds solids for its rays and its touching pairs through indexes; on random worlds, before and after a
+/// few steps of bodies on the move and after solids are moved, resized, switched off, made sensors or solid again and
+/// taken away, every cast gives what walking every solid gives, hit for hit and in the same order, and every step
+/// keeps touching what testing every pair of solids keeps.
 /// </summary>
 public class IndexedQueryProperties
 {
@@ -34,10 +35,109 @@ public class IndexedQueryProperties
         return true;
     }
 
-    static Solid RandomSolid(Runtime rt, Random random, int i)
+    [Property(MaxTest = 60)]
+    public bool Touching_pairs_found_through_the_index_match_testing_every_pair(int seed)
+    {
+        var random = new Random(seed);
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        rt.Time.FixedStep = 0.02f;
+        var world = rt.Physics;
+        var solids = new List<Solid>();
+        // A small arena, so that many solids touch, sensors overlap and bodies crowd each other.
+        const float reach = 6f;
+        var count = random.Next(2, 60);
+        for (var i = 0; i < count; i++) solids.Add(RandomSolid(rt, random, i, reach));
+        for (var i = random.Next(0, 20); i > 0; i--) solids.AddRange(BallsAcrossALine(rt, random));
+
+        for (var round = 0; round < 4; round++)
+        {
+            for (var step = 0; step < 3; step++)
+            {
+                var before = Touching(world, rt);
+                world.PhysicsStep(0.02f);
+                if (!world.TouchingPairs.ToHashSet().SetEquals(TestingEveryPair(rt, before))) return false;
+            }
+            Shake(rt, solids, random, reach);
+            rt.Frame(0.02f);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The world's touching pairs, each with whether its solids are sensors now; pairs with a solid taken away since
+    /// are left out, as the next step drops them.
+    /// </summary>
+    static Dictionary<(long, long), (bool, bool)> Touching(PhysicsWorld world, Runtime rt)
+    {
+        var bySerial = RegisteredSolids(rt).ToDictionary(s => s.Serial);
+        var touching = new Dictionary<(long, long), (bool, bool)>();
+        foreach (var (a, b) in world.TouchingPairs)
+            if (bySerial.TryGetValue(a, out var first) && bySerial.TryGetValue(b, out var second))
+                touching[(a, b)] = (first.Sensor, second.Sensor);
+        return touching;
+    }
+
+    /// <summary>
+    /// The pairs that touch after a step: both switched on, not of one body, one a body's at least, their boxes
+    /// within the touching distance; each begins at the beginning distance and, touching before as the same kinds,
+    /// stays up to the ending one.
+    /// </summary>
+    static HashSet<(long, long)> TestingEveryPair(Runtime rt, Dictionary<(long, long), (bool, bool)> before)
+    {
+        var touching = new HashSet<(long, long)>();
+        var all = RegisteredSolids(rt);
+        for (var i = 0; i < all.Count; i++)
+            for (var j = i + 1; j < all.Count; j++)
+            {
+                var (a, b) = (all[i], all[j]);
+                if (!a.ActiveAndEnabled || !b.ActiveAndEnabled || a.Body == b.Body) continue;
+                var aShape = a.Shape();
+                var bShape = b.Shape();
+                if (!aShape.Near(bShape, PhysicsWorld.ContactEndsAt)) continue;
+                var sensor = a.Sensor || b.Sensor;
+                var gap = Geometry.Gap(aShape, bShape, out _);
+                var key = (a.Serial, b.Serial);
+                var kept = before.TryGetValue(key, out var kinds) && kinds == (a.Sensor, b.Sensor);
+                var limit = kept ? sensor ? PhysicsWorld.SensorLeavesAt : PhysicsWorld.ContactEndsAt
+                    : sensor ? 0f : PhysicsWorld.ContactBeginsAt;
+                if (gap <= limit) touching.Add(key);
+            }
+        return touching;
+    }
+
+    /// <summary>
+    /// A still ball of a body and a static one, their gap about the touching distances and straddling a line of
+    /// whole metres, where an index's cells part.
+    /// </summary>
+    static Solid[] BallsAcrossALine(Runtime rt, Random random)
+    {
+        var gap = random.NextSingle() * 0.08f - 0.01f;
+        var radii = (0.1f + random.NextSingle(), 0.1f + random.NextSingle());
+        var line = random.Next(-6, 7) + (random.Next(0, 2) == 0 ? 0f : (random.NextSingle() - 0.5f) * gap);
+        var across = random.Next(0, 2) == 0 ? Vector3.UnitX : Vector3.UnitZ;
+        var along = (Vector3.One - across) * (random.Next(-6, 7) + random.NextSingle());
+        var moving = rt.CreateEntity("Rolling");
+        moving.Position = along + across * (line - gap / 2f - radii.Item1);
+        moving.Add(new Body());
+        var still = rt.CreateEntity("Still");
+        still.Position = along + across * (line + gap / 2f + radii.Item2);
+        return [moving.Add(new BallSolid { Radius = radii.Item1 }), still.Add(new BallSolid { Radius = radii.Item2 })];
+    }
+
+    static List<Solid> RegisteredSolids(Runtime rt)
+    {
+        var seen = new List<Solid>();
+        foreach (var e in rt.Entities)
+            foreach (var c in e.Components)
+                if (c is Solid { Registered: true } s) seen.Add(s);
+        seen.Sort((a, b) => a.Serial.CompareTo(b.Serial));
+        return seen;
+    }
+
+    static Solid RandomSolid(Runtime rt, Random random, int i, float reach = 20f)
     {
         var e = rt.CreateEntity("Thing" + i);
-        e.Position = RandomPoint(random, 20f);
+        e.Position = RandomPoint(random, reach);
         e.Layer = random.Next(0, 4);
         Solid s;
         switch (random.Next(0, 4))
@@ -70,14 +170,14 @@ public class IndexedQueryProperties
         return s;
     }
 
-    static void Shake(Runtime rt, List<Solid> solids, Random random)
+    static void Shake(Runtime rt, List<Solid> solids, Random random, float reach = 20f)
     {
         foreach (var s in solids)
         {
             if (s.IsGone) continue;
             switch (random.Next(0, 12))
             {
-                case 0: s.Owner.Position = RandomPoint(random, 20f); break;
+                case 0: s.Owner.Position = RandomPoint(random, reach); break;
                 case 1: s.Centre = RandomPoint(random, 1f); break;
                 case 2: s.Enabled = !s.Enabled; break;
                 case 3: s.Owner.Remove(); break;
@@ -85,7 +185,7 @@ public class IndexedQueryProperties
                 case 5: s.Sensor = !s.Sensor; break;
             }
         }
-        solids.Add(RandomSolid(rt, random, solids.Count));
+        solids.Add(RandomSolid(rt, random, solids.Count, reach));
     }
 
     static bool SameAsWalking(PhysicsWorld world, Runtime rt, Random random)
