@@ -27,7 +27,7 @@ public struct Particle
 /// </summary>
 public sealed class Emitter : Component
 {
-    readonly ParticleList particles = new();
+    internal ParticleStore Store = new();
     ParticleDice? dice;
     bool seeded;
     int emitted;
@@ -55,7 +55,7 @@ public sealed class Emitter : Component
     /// <summary>Seconds since the current emission cycle began.</summary>
     public float CycleTime { get; private set; }
 
-    public ParticleList Particles => particles;
+    public ParticleList Particles => new(this);
 
     /// <summary>Starts emitting from the beginning of a cycle; a system already emitting goes on untouched.</summary>
     public void Play()
@@ -79,7 +79,7 @@ public sealed class Emitter : Component
     public void StopEmitting() => Emitting = false;
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => particles.Clear();
+    public void Clear() => Store.Clear();
 
     protected override void WhenCreated()
     {
@@ -92,7 +92,7 @@ public sealed class Emitter : Component
     protected internal override void Restore(Component template)
     {
         var t = (Emitter)template;
-        particles.CopyFrom(t.particles);
+        Store.CopyFrom(t.Store);
         seeded = false;
         emitted = t.emitted;
         carry = t.carry;
@@ -116,7 +116,7 @@ public sealed class Emitter : Component
     internal void Advance(float seconds)
     {
         if (seconds <= 0f) return;
-        particles.Advance(seconds);
+        Store.Advance(seconds);
 
         var left = seconds;
         Aim aim = default;
@@ -144,7 +144,7 @@ public sealed class Emitter : Component
             }
         }
 
-        if (!Emitting && particles.Count == 0)
+        if (!Emitting && Store.Count == 0)
         {
             var wasPlaying = Playing;
             Playing = false;
@@ -197,8 +197,8 @@ public sealed class Emitter : Component
         var direction = Spread >= 180f ? RandomUnit() : Cone(aim, Spread * Rot.DegToRad);
         // A pooled copy keeps its list over its lives; grown a step at a time it would leave garbage long after
         // the pool has filled, so the list grows at once past as many particles as can be alive.
-        if (particles.AtEnd) particles.MakeRoom(MostAlive());
-        particles.Add(new Particle
+        if (Store.AtEnd) Store.MakeRoom(MostAlive());
+        Store.Add(new Particle
         {
             Position = aim.Position,
             Velocity = direction * Speed * (0.7f + 0.6f * (float)dice.NextDouble()),
