@@ -112,6 +112,12 @@ public sealed class Emitter : Component
         CycleTime = t.CycleTime;
     }
 
+    /// <summary>
+    /// Neither emitting nor playing, with no particle out and nothing left to remove: a step would change nothing,
+    /// so the rendering system passes it by without asking whether its entity is shown.
+    /// </summary>
+    internal bool Resting => !Emitting && !Playing && Store.Count == 0 && !(RemoveEntityWhenDone && emitted > 0);
+
     /// <summary>One step of the simulation, by the rendering system once a frame.</summary>
     internal void Advance(float seconds)
     {

@@ -65,7 +65,7 @@ public sealed class RenderWorld : RuntimeSystem
         for (var i = 0; i < emitters.Count; i++)
         {
             var e = emitters[i];
-            if (e.ActiveAndEnabled) e.Advance(scaledSeconds);
+            if (!e.Resting && e.ActiveAndEnabled) e.Advance(scaledSeconds);
         }
     }
 }
