@@ -45,7 +45,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     readonly Stack<Batch> spareBatches = new();
     readonly Vector3[] pointPositions = new Vector3[MaxPointLamps];
     readonly Vector3[] pointColours = new Vector3[MaxPointLamps];
-    readonly float[] pointRanges = new float[MaxPointLamps];
+    readonly float[] pointReaches = new float[MaxPointLamps];
 
     public WorldDrawer()
     {
@@ -161,7 +161,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             {
                 pointPositions[points] = ToRaylib(lamp.Entity.Position);
                 pointColours[points] = c;
-                pointRanges[points] = MathF.Max(lamp.Range, 0.01f);
+                pointReaches[points] = 1f / MathF.Max(lamp.Range, 0.01f);
                 points++;
             }
         }
@@ -179,7 +179,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             {
                 Raylib.SetShaderValueV(shader, at.PointPositions, pointPositions, ShaderUniformDataType.Vec3, points);
                 Raylib.SetShaderValueV(shader, at.PointColours, pointColours, ShaderUniformDataType.Vec3, points);
-                Raylib.SetShaderValueV(shader, at.PointRanges, pointRanges, ShaderUniformDataType.Float, points);
+                Raylib.SetShaderValueV(shader, at.PointReaches, pointReaches, ShaderUniformDataType.Float, points);
             }
         }
     }
@@ -235,7 +235,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             Cutoff = Raylib.GetShaderLocation(s, "cutoff");
             PointPositions = Raylib.GetShaderLocation(s, "pointPositions");
             PointColours = Raylib.GetShaderLocation(s, "pointColours");
-            PointRanges = Raylib.GetShaderLocation(s, "pointRanges");
+            PointReaches = Raylib.GetShaderLocation(s, "pointReaches");
         }
 
         public int SunDirection { get; }
@@ -249,6 +249,6 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         public int Cutoff { get; }
         public int PointPositions { get; }
         public int PointColours { get; }
-        public int PointRanges { get; }
+        public int PointReaches { get; }
     }
 }
