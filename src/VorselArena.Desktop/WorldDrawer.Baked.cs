@@ -19,6 +19,9 @@ public sealed unsafe partial class WorldDrawer
 
         /// <summary>The widest floor area one of its pieces covers, in the shape's own units.</summary>
         public required float Footprint;
+
+        /// <summary>The box around the mesh, in the shape's own space.</summary>
+        public required (Vector3 Min, Vector3 Max) Bounds;
     }
 
     /// <summary>A shape's merged groups, and the pieces they were made from, to see when those change.</summary>
@@ -112,7 +115,8 @@ public sealed unsafe partial class WorldDrawer
                     footprint = MathF.Max(footprint, Footprint(transform));
                 }
             }
-            made.Groups.Add(new BakedGroup { Material = material, Mesh = Merge(placed), Footprint = footprint });
+            var mesh = Merge(placed);
+            made.Groups.Add(new BakedGroup { Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh) });
         }
         return made;
     }
@@ -145,6 +149,18 @@ public sealed unsafe partial class WorldDrawer
         }
         Raylib.UploadMesh(ref merged, false);
         return merged;
+    }
+
+    static (Vector3 Min, Vector3 Max) BoundsOf(Mesh mesh)
+    {
+        var positions = mesh.VerticesAs<Vector3>();
+        var (min, max) = (positions[0], positions[0]);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     /// <summary>Forgets the merged meshes of shapes that are no longer in the world.</summary>
