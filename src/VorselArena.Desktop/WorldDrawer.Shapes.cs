@@ -27,6 +27,31 @@ public sealed unsafe partial class WorldDrawer
 
         /// <summary>The widest floor area a copy covers; wide surfaces go last, under what stands on them.</summary>
         public float Footprint;
+
+        /// <summary>A box around every copy, in Raylib's space, for the lamps that can reach them.</summary>
+        public Vector3 Min, Max;
+
+        public void Enclose((Vector3 Min, Vector3 Max) box)
+        {
+            Min = Transforms.Count == 0 ? box.Min : Vector3.Min(Min, box.Min);
+            Max = Transforms.Count == 0 ? box.Max : Vector3.Max(Max, box.Max);
+        }
+    }
+
+    /// <summary>The box around a unit mesh in its own space: the cylinder stands on its base, the others are centred.</summary>
+    static (Vector3 Min, Vector3 Max) UnitBounds(int mesh) =>
+        mesh == Cylinder ? (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 1f, 0.5f)) : (new Vector3(-0.5f), new Vector3(0.5f));
+
+    /// <summary>The box around a box once transformed.</summary>
+    static (Vector3 Min, Vector3 Max) Transformed((Vector3 Min, Vector3 Max) box, Matrix4x4 m)
+    {
+        var centre = Vector3.Transform((box.Min + box.Max) / 2f, m);
+        var half = (box.Max - box.Min) / 2f;
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        return (centre - reach, centre + reach);
     }
 
     /// <summary>
@@ -142,6 +167,7 @@ public sealed unsafe partial class WorldDrawer
         // The merged pieces sort among the batches as the pieces did, by the widest of them.
         var scale = Footprint(transform);
         batch.Footprint = group.Footprint * scale;
+        batch.Enclose(Transformed(group.Bounds, transform));
         batch.Transforms.Add(Matrix4x4.Transpose(transform));
         batches.Add(batch);
     }
@@ -158,6 +184,7 @@ public sealed unsafe partial class WorldDrawer
             batches.Add(batch);
         }
         batch.Footprint = MathF.Max(batch.Footprint, Footprint(transform));
+        batch.Enclose(Transformed(UnitBounds(mesh), transform));
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         batch.Transforms.Add(Matrix4x4.Transpose(transform));
     }
@@ -171,8 +198,9 @@ public sealed unsafe partial class WorldDrawer
         {
             var rim = batch.Material.GetColour(Material.RimColour);
             var plain = rim.R == 0f && rim.G == 0f && rim.B == 0f;
-            instancedMaterial.Shader = plain ? rimless : instanced;
-            SetMaterial(instancedMaterial.Shader, plain ? ur : ui, instancedMaterial, batch.Material, batch.Material.Main);
+            var program = Lit(plain ? Rimless : Instanced, batch.Min, batch.Max);
+            instancedMaterial.Shader = program.Shader;
+            SetMaterial(program, instancedMaterial, batch.Material, batch.Material.Main);
             var mesh = batch.Merged ?? meshes[batch.Mesh];
             var transforms = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* first = transforms)
@@ -183,17 +211,20 @@ public sealed unsafe partial class WorldDrawer
 
     void DrawMesh(int mesh, Material material, Colour colour, Matrix4x4 transform)
     {
-        SetMaterial(single, u, singleMaterial, material, colour);
-        Raylib.SetShaderValue(single, u.Cutoff, Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f), ShaderUniformDataType.Float);
+        var (min, max) = Transformed(UnitBounds(mesh), transform);
+        var program = Lit(Single, min, max);
+        singleMaterial.Shader = program.Shader;
+        SetMaterial(program, singleMaterial, material, colour);
+        Raylib.SetShaderValue(program.Shader, program.At.Cutoff, Math.Clamp(material.GetFloat(Material.Cutoff), 0f, 1f), ShaderUniformDataType.Float);
         Raylib.DrawMesh(meshes[mesh], singleMaterial, Matrix4x4.Transpose(transform));
         Stats?.Drew(meshes[mesh].TriangleCount);
     }
 
-    static void SetMaterial(Shader shader, BodyUniforms at, RlMaterial target, Material material, Colour colour)
+    static void SetMaterial(BodyProgram program, RlMaterial target, Material material, Colour colour)
     {
         var rim = material.GetColour(Material.RimColour);
-        SetVec3(shader, at.RimColour, new Vector3(rim.R, rim.G, rim.B));
-        Raylib.SetShaderValue(shader, at.RimPower, material.GetFloat(Material.RimPower), ShaderUniformDataType.Float);
+        SetVec3(program.Shader, program.At.RimColour, new Vector3(rim.R, rim.G, rim.B));
+        Raylib.SetShaderValue(program.Shader, program.At.RimPower, material.GetFloat(Material.RimPower), ShaderUniformDataType.Float);
         target.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(colour);
     }
 

@@ -29,13 +29,12 @@ public sealed unsafe partial class WorldDrawer : IDisposable
 
     // One program draws single parts (and dissolves them), the other draws every opaque copy of a mesh that shares
     // a material in one call, and a copy of that one leaves out the rim tint, for the materials that have none. Each
-    // is built for a number of point lamps, its light loop then unrolled, and the frame uses the set built for the
-    // lamps it has: a per-pixel loop over a count known only when drawing, or a tint that adds nothing, costs a
-    // software rasteriser dearly.
-    readonly (Shader Single, Shader Instanced, Shader Rimless)?[] programs = new (Shader, Shader, Shader)?[MaxPointLamps + 1];
-    Shader single, instanced, rimless;
+    // is built for a number of point lamps, its light loop then unrolled, and each draw uses the one built for the
+    // lamps that reach what it draws: a per-pixel loop over a count known only when drawing, a tint that adds
+    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly.
+    const int Single = 0, Instanced = 1, Rimless = 2;
+    readonly BodyProgram[]?[] programs = new BodyProgram[]?[MaxPointLamps + 1];
     RlMaterial singleMaterial, instancedMaterial;
-    BodyUniforms u, ui, ur;
     readonly Mesh[] meshes;
     readonly Texture2D softDot;
     readonly List<(float Distance, Matrix4x4 Transform, int Mesh, Material Material, Colour Colour)> seeThrough = new();
@@ -43,17 +42,22 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     readonly Dictionary<(int Mesh, Material Material), Batch> batchOf = new();
     readonly List<Batch> batches = new();
     readonly Stack<Batch> spareBatches = new();
+
+    // The frame's light: its point lamps in Raylib's space, and what every program is given once in the frame.
+    readonly List<(Vector3 Position, Vector3 Colour, float Range)> pointLamps = new();
+    Vector3 sunDirection, sunColour, viewPosition, fogColour;
+    int frame;
+
+    // The lamps that reach what is drawn next, as its program takes them.
     readonly Vector3[] pointPositions = new Vector3[MaxPointLamps];
     readonly Vector3[] pointColours = new Vector3[MaxPointLamps];
-    readonly float[] pointRanges = new float[MaxPointLamps];
+    readonly float[] pointReaches = new float[MaxPointLamps];
 
     public WorldDrawer()
     {
         singleMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
-        var (firstSingle, firstInstanced, firstRimless) = Programs(MaxPointLamps);
-        Valid = new[] { firstSingle, firstInstanced, firstRimless }.All(s => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault());
-        UsePrograms(MaxPointLamps);
+        Valid = Programs(MaxPointLamps).All(p => Raylib.IsShaderValid(p.Shader) && p.Shader.Id != Rlgl.GetShaderIdDefault());
         meshes = new[]
         {
             Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices),
@@ -87,28 +91,75 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     /// <summary>Where the last frame's draws, triangles and passes are counted; null counts nothing.</summary>
     public FrameStats? Stats { get; set; }
 
-    /// <summary>The body programs for this many point lamps, compiled the first time they are needed.</summary>
-    (Shader Single, Shader Instanced, Shader Rimless) Programs(int points)
+    /// <summary>One body program and where its uniforms are.</summary>
+    sealed class BodyProgram
+    {
+        public BodyProgram(Shader shader)
+        {
+            Shader = shader;
+            At = new BodyUniforms(shader);
+        }
+
+        public Shader Shader { get; }
+        public BodyUniforms At { get; }
+
+        /// <summary>The frame whose light the program was last given.</summary>
+        public int LitFrame { get; set; } = -1;
+    }
+
+    /// <summary>The body programs for this many point lamps, by kind, compiled the first time they are needed.</summary>
+    BodyProgram[] Programs(int points)
     {
         if (programs[points] is { } made) return made;
         var count = $"POINTS {points}";
-        var set = (Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
+        var set = new[]
+        {
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
             Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", count)),
-            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", "NO_RIM", count)));
-        foreach (var shader in new[] { set.Item2, set.Item3 })
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", "NO_RIM", count)),
+        };
+        foreach (var shader in set[Instanced..])
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        programs[points] = set;
-        return set;
+        return programs[points] = set.Select(shader => new BodyProgram(shader)).ToArray();
     }
 
-    void UsePrograms(int points)
+    /// <summary>
+    /// The program of a kind for the point lamps that reach a box in Raylib's space, given those lamps and, once in
+    /// the frame, the frame's light. A lamp adds nothing from its range on, so leaving out one that far away changes
+    /// no pixel.
+    /// </summary>
+    BodyProgram Lit(int kind, Vector3 min, Vector3 max)
     {
-        (single, instanced, rimless) = Programs(points);
-        u = new BodyUniforms(single);
-        ui = new BodyUniforms(instanced);
-        ur = new BodyUniforms(rimless);
-        singleMaterial.Shader = single;
-        instancedMaterial.Shader = instanced;
+        var count = 0;
+        foreach (var (position, colour, range) in pointLamps)
+        {
+            if (count == MaxPointLamps) break;
+            if (Vector3.DistanceSquared(Vector3.Clamp(position, min, max), position) >= range * range) continue;
+            pointPositions[count] = position;
+            pointColours[count] = colour;
+            pointReaches[count] = 1f / range;
+            count++;
+        }
+        var program = Programs(Valid ? count : MaxPointLamps)[kind];
+        var (shader, at) = (program.Shader, program.At);
+        if (program.LitFrame != frame)
+        {
+            SetVec3(shader, at.SunDirection, sunDirection);
+            SetVec3(shader, at.SunColour, sunColour);
+            // A dim sky from above and a warmer bounce from below keep unlit sides from going flat black.
+            SetVec3(shader, at.SkyColour, new Vector3(0.42f, 0.45f, 0.52f));
+            SetVec3(shader, at.GroundColour, new Vector3(0.22f, 0.19f, 0.17f));
+            SetVec3(shader, at.ViewPosition, viewPosition);
+            SetVec3(shader, at.FogColour, fogColour);
+            program.LitFrame = frame;
+        }
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(shader, at.PointPositions, pointPositions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(shader, at.PointColours, pointColours, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(shader, at.PointReaches, pointReaches, ShaderUniformDataType.Float, count);
+        }
+        return program;
     }
 
     public void Draw(Runtime runtime, ViewCamera view)
@@ -145,43 +196,24 @@ public sealed unsafe partial class WorldDrawer : IDisposable
 
     void SetLights(RenderWorld world, Camera3D camera, Colour background)
     {
-        var sunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-        var sunColour = Vector3.Zero;
-        var points = 0;
+        frame++;
+        var sun = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        sunColour = Vector3.Zero;
+        pointLamps.Clear();
         foreach (var lamp in world.Lamps)
         {
             if (!lamp.ActiveAndEnabled) continue;
             var c = new Vector3(lamp.Colour.R, lamp.Colour.G, lamp.Colour.B) * lamp.Intensity;
             if (lamp.Kind == LampKind.Directional)
             {
-                if (sunColour == Vector3.Zero) sunDirection = Vector3.Normalize(lamp.Entity.Forward);
+                if (sunColour == Vector3.Zero) sun = Vector3.Normalize(lamp.Entity.Forward);
                 sunColour += c;
             }
-            else if (points < MaxPointLamps)
-            {
-                pointPositions[points] = ToRaylib(lamp.Entity.Position);
-                pointColours[points] = c;
-                pointRanges[points] = MathF.Max(lamp.Range, 0.01f);
-                points++;
-            }
+            else pointLamps.Add((ToRaylib(lamp.Entity.Position), c, MathF.Max(lamp.Range, 0.01f)));
         }
-        if (Valid && single.Id != Programs(points).Single.Id) UsePrograms(points);
-        foreach (var (shader, at) in new[] { (single, u), (instanced, ui), (rimless, ur) })
-        {
-            SetVec3(shader, at.SunDirection, ToRaylib(sunDirection));
-            SetVec3(shader, at.SunColour, sunColour);
-            // A dim sky from above and a warmer bounce from below keep unlit sides from going flat black.
-            SetVec3(shader, at.SkyColour, new Vector3(0.42f, 0.45f, 0.52f));
-            SetVec3(shader, at.GroundColour, new Vector3(0.22f, 0.19f, 0.17f));
-            SetVec3(shader, at.ViewPosition, camera.Position);
-            SetVec3(shader, at.FogColour, new Vector3(background.R, background.G, background.B));
-            if (points > 0)
-            {
-                Raylib.SetShaderValueV(shader, at.PointPositions, pointPositions, ShaderUniformDataType.Vec3, points);
-                Raylib.SetShaderValueV(shader, at.PointColours, pointColours, ShaderUniformDataType.Vec3, points);
-                Raylib.SetShaderValueV(shader, at.PointRanges, pointRanges, ShaderUniformDataType.Float, points);
-            }
-        }
+        sunDirection = ToRaylib(sun);
+        viewPosition = camera.Position;
+        fogColour = new Vector3(background.R, background.G, background.B);
     }
 
     public static Color ToColor(Colour c) => new(
@@ -212,12 +244,8 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
         foreach (var shape in baked.Values) Unload(shape);
         foreach (var set in programs)
-            if (set is { } loaded)
-            {
-                Raylib.UnloadShader(loaded.Single);
-                Raylib.UnloadShader(loaded.Instanced);
-                Raylib.UnloadShader(loaded.Rimless);
-            }
+            foreach (var program in set ?? Array.Empty<BodyProgram>())
+                Raylib.UnloadShader(program.Shader);
     }
 
     readonly struct BodyUniforms
@@ -235,7 +263,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             Cutoff = Raylib.GetShaderLocation(s, "cutoff");
             PointPositions = Raylib.GetShaderLocation(s, "pointPositions");
             PointColours = Raylib.GetShaderLocation(s, "pointColours");
-            PointRanges = Raylib.GetShaderLocation(s, "pointRanges");
+            PointReaches = Raylib.GetShaderLocation(s, "pointReaches");
         }
 
         public int SunDirection { get; }
@@ -249,6 +277,6 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         public int Cutoff { get; }
         public int PointPositions { get; }
         public int PointColours { get; }
-        public int PointRanges { get; }
+        public int PointReaches { get; }
     }
 }

@@ -20,7 +20,8 @@ uniform float rimPower;
 uniform float cutoff;
 uniform vec3 pointPositions[8];
 uniform vec3 pointColours[8];
-uniform float pointRanges[8];
+// One over each lamp's range, so that each pixel multiplies where it would divide.
+uniform float pointReaches[8];
 out vec4 finalColor;
 
 #ifdef DISSOLVE
@@ -43,19 +44,29 @@ void main()
 #endif
     vec3 n = normalize(worldNormal);
     vec3 v = normalize(viewPosition - worldPosition);
-    vec3 l = -normalize(sunDirection);
+    // The sun's direction arrives normalised.
+    vec3 l = -sunDirection;
     vec3 light = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
     float wrap = dot(n, l) * 0.5 + 0.5;
     light += sunColour * wrap * wrap;
+    // One inverse square root gives both the distance and the unit direction: a software rasteriser pays far more
+    // for a square root and the divisions it replaces.
     for (int i = 0; i < POINTS; i++)
     {
         vec3 d = pointPositions[i] - worldPosition;
-        float dist = length(d);
-        float fall = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
-        light += pointColours[i] * fall * fall * max(dot(n, d / max(dist, 0.0001)), 0.0);
+        float squared = max(dot(d, d), 1e-8);
+        float inverse = inversesqrt(squared);
+        float fall = clamp(1.0 - squared * inverse * pointReaches[i], 0.0, 1.0);
+        light += pointColours[i] * (fall * fall * max(dot(n, d), 0.0) * inverse);
     }
     vec3 colour = colDiffuse.rgb * light;
-    colour += sunColour * 0.18 * pow(max(dot(reflect(-l, n), v), 0.0), 24.0);
+    // The highlight's power of 24 by squarings, which cost a few multiplications where pow costs a logarithm and an
+    // exponential.
+    float h = max(dot(reflect(-l, n), v), 0.0);
+    float h2 = h * h;
+    float h4 = h2 * h2;
+    float h8 = h4 * h4;
+    colour += sunColour * 0.18 * (h8 * h8 * h8);
 #ifndef NO_RIM
     float edge = 1.0 - max(dot(n, v), 0.0);
     colour += rimColour * pow(edge, max(rimPower, 0.001));
