@@ -7,7 +7,8 @@ namespace VorselArena.Desktop;
 /// <summary>
 /// The camera's screen effects, in the order of its effect list: the bloom (bright parts picked out at quarter
 /// size and blurred each way), the colour grade (saturation) and the brightness pass. Only the bloom needs passes
-/// of its own; every effect is then applied in the one pass that puts the world on the screen.
+/// of its own; every effect is then applied in the one pass that puts the world on the screen, which also lays
+/// over it a plain tint that the UI would otherwise draw over the whole screen first.
 /// </summary>
 public sealed class EffectChain : IDisposable
 {
@@ -105,19 +106,24 @@ public sealed class EffectChain : IDisposable
         bloomReady = true;
     }
 
-    /// <summary>Draws the world image into the destination on the current target, with every effect applied.</summary>
-    public void Compose(Texture2D world, Rectangle destination)
+    /// <summary>
+    /// Draws the world image into the destination on the current target, with every effect applied and then the
+    /// tint, when there is one, laid over it as a blended picture would be.
+    /// </summary>
+    public void Compose(Texture2D world, Rectangle destination, Color? tint = null)
     {
-        var shaded = Valid && steps > 0;
+        var shaded = Valid && (steps > 0 || tint is not null);
         // Without blending: the world image is opaque where the window shows it, whatever alpha its drawing left.
         // Set before the bloom's texture: a flush of the batch lets go of the textures bound for the next draw.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         if (shaded)
         {
-            var compose = Program(composes, ComposeFragment, steps);
+            var compose = Program(composes, ComposeFragment, steps, tint is not null);
             Raylib.BeginShaderMode(compose.Shader);
             SetAmounts(compose, steps);
+            if (tint is { } t)
+                Raylib.SetShaderValue(compose.Shader, compose.Tint, new Vector4(t.R, t.G, t.B, t.A) / 255f, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValueTexture(compose.Shader, compose.Bloom, bloomReady ? smallFirst.Texture : world);
         }
         Flipped(world, destination);
@@ -139,10 +145,13 @@ public sealed class EffectChain : IDisposable
         if (count > 0) Raylib.SetShaderValueV(program.Shader, program.Amounts, amounts, ShaderUniformDataType.Float, count);
     }
 
-    /// <summary>A pass's program for the first <paramref name="count"/> steps as they stand, compiled the first time.</summary>
-    StepProgram Program(Dictionary<string, StepProgram> made, string fragment, int count)
+    /// <summary>
+    /// A pass's program for the first <paramref name="count"/> steps as they stand, and the tint after them when
+    /// asked, compiled the first time.
+    /// </summary>
+    StepProgram Program(Dictionary<string, StepProgram> made, string fragment, int count, bool tinted = false)
     {
-        var key = string.Join(',', kinds.Take(count));
+        var key = string.Join(',', kinds.Take(count)) + (tinted ? ",tint" : "");
         if (made.TryGetValue(key, out var program)) return program;
         var code = new System.Text.StringBuilder();
         for (var i = 0; i < count; i++)
@@ -155,14 +164,16 @@ public sealed class EffectChain : IDisposable
             });
             code.Append("    c = clamp(c, 0.0, 1.0);\n");
         }
-        var shader = Load(fragment.Replace("    // steps\n", code.ToString()));
+        var shader = Load(fragment.Replace("    // steps\n", code.ToString())
+            .Replace("    // tint\n", tinted ? "    c = mix(c, tint.rgb, tint.a);\n" : ""));
         program = new StepProgram(shader, Raylib.GetShaderLocation(shader, "amounts"),
-            Raylib.GetShaderLocation(shader, "threshold"), Raylib.GetShaderLocation(shader, "bloom"));
+            Raylib.GetShaderLocation(shader, "threshold"), Raylib.GetShaderLocation(shader, "bloom"),
+            Raylib.GetShaderLocation(shader, "tint"));
         made[key] = program;
         return program;
     }
 
-    sealed record StepProgram(Shader Shader, int Amounts, int Threshold, int Bloom);
+    sealed record StepProgram(Shader Shader, int Amounts, int Threshold, int Bloom, int Tint);
 
     /// <summary>A pass over the whole target; the quad covers all of it, so the target is never cleared first.</summary>
     void Pass(Texture2D from, RenderTexture2D to, Shader shader)
@@ -246,10 +257,12 @@ public sealed class EffectChain : IDisposable
 
     const string ComposeFragment = Header + Steps + """
         uniform sampler2D bloom;
+        uniform vec4 tint;
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            finalColor = vec4(applySteps(c, texture(bloom, fragTexCoord).rgb), 1.0);
+            vec3 c = applySteps(texture(texture0, fragTexCoord).rgb, texture(bloom, fragTexCoord).rgb);
+            // tint
+            finalColor = vec4(c, 1.0);
         }
         """;
 }

@@ -68,6 +68,7 @@ public static class Program
         };
         window.DrawUi += (rt, _) => ui.Draw(rt);
         window.UiSignature = ui.Signature;
+        window.TakeScreenTint = ui.TakeScreenTint;
         RaylibAudio? audio = null;
         window.StartAudio = rt =>
         {

@@ -111,6 +111,13 @@ public sealed class RaylibHost
     public Action<Runtime, FontBank>? DrawUi { get; set; }
 
     /// <summary>
+    /// Called before <see cref="DrawUi"/> when the world goes on the screen through the effects' pass: the colour of
+    /// a plain picture the UI would draw over the whole screen, which that pass then lays over the world and the UI
+    /// leaves out; null when there is none.
+    /// </summary>
+    public Func<Runtime, Color?>? TakeScreenTint { get; set; }
+
+    /// <summary>
     /// A hash of what <see cref="DrawUi"/> would draw now; without it the window is drawn every frame, with it
     /// only when the hash or the world changed.
     /// </summary>
@@ -306,7 +313,7 @@ public sealed class RaylibHost
             Raylib.ClearBackground(Color.Black);
         if (camera is not null)
         {
-            if (withEffects) effects.Compose(worldTarget.Texture, destination);
+            if (withEffects) effects.Compose(worldTarget.Texture, destination, TakeScreenTint?.Invoke(runtime));
             else
             {
                 Raylib.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, worldTarget.Texture.Width, -worldTarget.Texture.Height),

@@ -21,11 +21,18 @@ public sealed class UiDrawer
     readonly Func<string, float, Vector2> measure;
     readonly Action<string, Vector2, float, Color> drawText;
     readonly Func<Picture, Texture2D> texture;
-    float screenHeight;
+    float screenWidth, screenHeight;
 
     // While a signature is taken, the walk through the canvases adds what it would draw here instead of drawing it.
     bool hashing;
     HashCode drawn;
+
+    // Every walk counts what it would draw. While the screen tint is looked for, the walk draws nothing and stops
+    // once the tint is found or ruled out; a drawing after the tint was taken leaves it out and lays it over what
+    // comes before it.
+    bool probing, ruledOut, leaveOutTint;
+    int items, tintAt = -1;
+    Color screenTint;
 
     // The canvases the last signature walked, and in which frame: a drawing in the same frame walks them too,
     // rather than sorting them again.
@@ -61,6 +68,25 @@ public sealed class UiDrawer
     {
         hashing = false;
         Walk(runtime, signedFrame == runtime.Time.Frame ? roots : runtime.Ui.RootsBackToFront());
+        leaveOutTint = false;
+    }
+
+    /// <summary>
+    /// The colour of a plain picture over the whole screen (a flash or a dimming) that the UI would draw now over
+    /// nothing but plain shapes and texts, which the next <see cref="Draw"/> then leaves out for the caller to lay
+    /// over the world in the pass that puts it on the screen, drawing what came before it in its colours as seen
+    /// through it: a blended pass over every pixel costs a software rasteriser as much as putting the world image on
+    /// the screen. Null, with nothing left out, when the UI has no such picture.
+    /// </summary>
+    public Color? TakeScreenTint(Runtime runtime)
+    {
+        hashing = probing = true;
+        ruledOut = false;
+        tintAt = -1;
+        Walk(runtime, signedFrame == runtime.Time.Frame ? roots : runtime.Ui.RootsBackToFront());
+        hashing = probing = false;
+        leaveOutTint = tintAt >= 0;
+        return leaveOutTint ? screenTint : null;
     }
 
     /// <summary>
@@ -81,7 +107,9 @@ public sealed class UiDrawer
 
     void Walk(Runtime runtime, IReadOnlyList<UiRoot> shown)
     {
+        screenWidth = runtime.Screen.Width;
         screenHeight = runtime.Screen.Height;
+        items = 0;
         foreach (var root in shown)
         {
             if (root.Space == UiSpace.Overlay) DrawTree(runtime, root.Entity, root.Entity, new Place(Vector2.Zero, 1f));
@@ -103,7 +131,7 @@ public sealed class UiDrawer
 
     void DrawTree(Runtime runtime, Entity root, Entity e, Place place)
     {
-        if (!e.Shown || e.IsRemoved) return;
+        if (!e.Shown || e.IsRemoved || (probing && (tintAt >= 0 || ruledOut))) return;
         if (e != root && e.Get<UiRoot>() is not null) return;
         if (e.Get<UiImage>() is { Enabled: true } image) DrawImage(image, place);
         if (e.Get<UiText>() is { Enabled: true } text) DrawText(text, place);
@@ -154,6 +182,10 @@ public sealed class UiDrawer
 
     void DrawPicture(Picture? picture, Rectangle r, Color c)
     {
+        var kind = picture?.Kind ?? PictureKind.Solid;
+        var overScreen = kind == PictureKind.Solid && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= screenWidth &&
+                         r.Y + r.Height >= screenHeight;
+        if (!Item(ref c, kind is PictureKind.Solid or PictureKind.RoundedBox or PictureKind.Disc or PictureKind.Ring, overScreen)) return;
         if (hashing)
         {
             Add(1, r, c);
@@ -229,12 +261,15 @@ public sealed class UiDrawer
         var x = start + (before.Length == 0 ? 0 : measure(before, size).X);
         var top = r.Y + (r.Height - size) / 2;
         var caret = new Rectangle(x, top, MathF.Max(1f, size / 12f), size);
-        if (hashing) Add(2, caret, ToColor(display.Colour));
-        else Raylib.DrawRectangleRec(caret, ToColor(display.Colour));
+        var c = ToColor(display.Colour);
+        if (!Item(ref c, true, false)) return;
+        if (hashing) Add(2, caret, c);
+        else Raylib.DrawRectangleRec(caret, c);
     }
 
     void Sector(Vector2 centre, float radius, float start, float end, Color c)
     {
+        if (!Item(ref c, true, false)) return;
         if (hashing)
         {
             Add(3, new Rectangle(centre, radius, radius), c);
@@ -246,12 +281,35 @@ public sealed class UiDrawer
 
     void Text(string line, Vector2 at, float size, Color c)
     {
+        if (!Item(ref c, true, false)) return;
         if (hashing)
         {
             Add(4, new Rectangle(at, size, size), c);
             drawn.Add(line);
         }
         else drawText(line, at, size, c);
+    }
+
+    /// <summary>
+    /// Counts one more thing the walk would draw, in a colour only (plain) or a picture over the whole screen (the
+    /// tint), and says whether to go on with it: not while probing, nor for the tint once taken; a thing before the
+    /// taken tint is drawn in its colour mixed with the tint, which blended over it would have given the same.
+    /// </summary>
+    bool Item(ref Color c, bool plain, bool tint)
+    {
+        var index = items++;
+        if (probing)
+        {
+            if (tint) (tintAt, screenTint) = (index, c);
+            else if (!plain) ruledOut = true;
+            return false;
+        }
+        if (hashing || !leaveOutTint || index > tintAt) return true;
+        if (index == tintAt) return false;
+        var a = screenTint.A / 255f;
+        c = new Color((byte)MathF.Round(c.R + (screenTint.R - c.R) * a), (byte)MathF.Round(c.G + (screenTint.G - c.G) * a),
+            (byte)MathF.Round(c.B + (screenTint.B - c.B) * a), c.A);
+        return true;
     }
 
     void BeginClip(Rectangle logical)

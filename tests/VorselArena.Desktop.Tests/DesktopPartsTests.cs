@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Raylib_cs;
+using VorselArena.Platform.Core;
 using VorselArena.Platform.Device;
+using VorselArena.Platform.Maths;
+using VorselArena.Platform.Rendering;
 using VorselArena.Platform.Testing;
 using VorselArena.Platform.Ui;
 
@@ -275,5 +279,50 @@ public class UiSignatureTests
 
         button.FindChild("Text")!.Get<UiText>()!.Text = WindowTestScene.ButtonText + "!";
         Assert.NotEqual(still, ui.Signature(host.Runtime));
+    }
+}
+
+public class ScreenTintTests
+{
+    public enum Under { Nothing, PlainBar, Flag }
+
+    static readonly Colour Flash = new(1f, 0f, 0f, 0.25f);
+
+    /// <summary>
+    /// A canvas drawn first with what lies under the flash (as the enemies' health bars lie under the battle's
+    /// damage flash), then a canvas whose first child is the flash stretched over the whole screen, with a label after.
+    /// </summary>
+    static void Build(SceneBuilder s, Under under, float flashFill, float flashAlpha)
+    {
+        var below = s.Canvas("Below", order: 0);
+        if (under == Under.PlainBar) s.Image(below.Entity, "Bar", new Vector2(0, 100), new Vector2(84, 10), Colour.Bytes(30, 24, 28, 220));
+        if (under == Under.Flag) s.Image(below.Entity, "Flag", new Vector2(0, 100), new Vector2(90, 60), Colour.White, Picture.FrenchFlag());
+        var hud = s.Canvas("Hud", order: 1);
+        var flash = s.Image(hud.Entity, "Flash", Vector2.Zero, Vector2.Zero, Flash.WithAlpha(flashAlpha));
+        flash.Entity.Get<UiBox>()!.Stretch = true;
+        flash.Fill = UiFill.Horizontal;
+        flash.FillAmount = flashFill;
+        s.Label(hud.Entity, "Score", new Vector2(0, 300), new Vector2(200, 40), "Score 5");
+    }
+
+    [Theory]
+    [InlineData(Under.Nothing, 1f, 0.25f, true)]
+    [InlineData(Under.PlainBar, 1f, 0.25f, true)]
+    [InlineData(Under.Flag, 1f, 0.25f, false)]
+    [InlineData(Under.Nothing, 0.5f, 0.25f, false)]
+    [InlineData(Under.PlainBar, 1f, 0f, false)]
+    public void A_plain_picture_over_the_whole_screen_over_plain_shapes_only_is_taken_as_the_screen_tint(
+        Under under, float flashFill, float flashAlpha, bool taken)
+    {
+        using var host = new HeadlessHost(new HostOptions
+        {
+            Scenes = c => c.Add("tint", s => Build(s, under, flashFill, flashAlpha)),
+            FirstScene = "tint",
+        });
+        var ui = new UiDrawer((text, px) => new Vector2(text.Length * px / 2f, px), (_, _, _, _) => { }, _ => default);
+        host.Step();
+        ui.Signature(host.Runtime);
+
+        Assert.Equal(taken ? new Color(255, 0, 0, 64) : null, ui.TakeScreenTint(host.Runtime));
     }
 }
