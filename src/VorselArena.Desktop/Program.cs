@@ -15,7 +15,7 @@ namespace VorselArena.Desktop;
 public static class Program
 {
     const string Usage =
-        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap)  --render-scale S (0 to 1; 0: by the GL driver)  --test-scene; " +
+        "Options: --scene NAME  --frames N  --screenshot PATH.png  --report PATH.json  --fps N (0: no cap)  --render-scale S (0 to 1; 0: by the GL driver)  --raster-threads N (0: up to 8)  --test-scene; " +
         "settings as --Section:Key=value";
 
     public static int Main(string[] args)
@@ -143,7 +143,8 @@ public static class Program
         return server;
     }
 
-    static bool TryParse(string[] args, out HostSettings host, out string[] settingArgs, out string problem)
+    /// <summary>The window's own options, and the rest for the settings; false with the problem for an unknown option or a bad value.</summary>
+    public static bool TryParse(string[] args, out HostSettings host, out string[] settingArgs, out string problem)
     {
         host = new HostSettings();
         var rest = new List<string>();
@@ -185,6 +186,9 @@ public static class Program
                     break;
                 case "--render-scale" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= 0f and <= 1f:
                     host = host with { RenderScale = scale };
+                    break;
+                case "--raster-threads" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var threads):
+                    host = host with { RasterThreads = threads };
                     break;
                 case "--report":
                     host = host with { ReportPath = value };

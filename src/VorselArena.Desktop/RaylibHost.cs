@@ -35,6 +35,12 @@ public sealed record HostSettings
     public float RenderScale { get; init; }
 
     public const float SoftwareRenderScale = 0.75f;
+
+    /// <summary>
+    /// The threads a GL driver that draws on the processor rasterises with; 0 picks one a processor up to
+    /// <see cref="RasterThreads.MostByDefault"/>, unless the environment already sets the driver's own count.
+    /// </summary>
+    public int RasterThreads { get; init; }
 }
 
 /// <summary>
@@ -79,6 +85,7 @@ public sealed class RaylibHost
     RenderTexture2D worldTarget;
     int targetWidth, targetHeight;
     float renderScale = 1f;
+    int? rasterThreads;
 
     // What the world image holds, so that a world that did not change (a paused battle) is not drawn again.
     int? worldShown;
@@ -147,6 +154,8 @@ public sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the window and its GL context, whose driver reads it once.
+        rasterThreads = Desktop.RasterThreads.Apply(settings.RasterThreads);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Vorsel Arena");
         // Escape is the game's own key (pause, back), never a way out of the window.
@@ -159,8 +168,11 @@ public sealed class RaylibHost
 
         Fonts = new FontBank();
         World = new WorldDrawer { Stats = stats };
+        var software = GlDriver.DrawsInSoftware(runtime.Log);
         renderScale = settings.RenderScale > 0 ? Math.Clamp(settings.RenderScale, 0.25f, 1f)
-            : GlDriver.DrawsInSoftware(runtime.Log) ? HostSettings.SoftwareRenderScale : 1f;
+            : software ? HostSettings.SoftwareRenderScale : 1f;
+        if (!software) rasterThreads = null;
+        else if (rasterThreads is { } threads) runtime.Log.Line($"It rasterises with {threads} threads ({Desktop.RasterThreads.Variable}).");
         var effects = new EffectChain(runtime.Screen.Width, runtime.Screen.Height) { Stats = stats };
         runtime.Screen.SupportsEffects = effects.Valid;
         if (!World.Valid) runtime.Log.Warning("The body shader did not compile; shapes draw unlit.");
@@ -385,6 +397,8 @@ public sealed class RaylibHost
             ["effects"] = runtime.Screen.SupportsEffects,
             ["litShader"] = World.Valid,
             ["renderScale"] = renderScale,
+            // The threads the processor's GL driver was given; null when it chose for itself, or there is none.
+            ["rasterThreads"] = rasterThreads,
             // Averages over the frames after the warm-up; the draw time runs until the frame is on screen.
             ["updateMs"] = Math.Round(stats.UpdateMs, 2),
             ["drawMs"] = Math.Round(stats.DrawMs, 2),

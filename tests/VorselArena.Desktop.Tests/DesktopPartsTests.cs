@@ -326,3 +326,37 @@ public class ScreenTintTests
         Assert.Equal(taken ? new Color(255, 0, 0, 64) : null, ui.TakeScreenTint(host.Runtime));
     }
 }
+
+public class RasterThreadsTests
+{
+    [Theory]
+    [InlineData(0, 15, null, 8)]
+    [InlineData(0, 4, null, 4)]
+    [InlineData(0, 8, "", 8)]
+    [InlineData(0, 15, "3", null)]
+    [InlineData(5, 15, "3", 5)]
+    [InlineData(12, 4, null, 12)]
+    public void The_driver_gets_the_asked_count_or_one_a_processor_up_to_eight_unless_the_player_set_its_own(
+        int asked, int processors, string? inEnvironment, int? chosen) =>
+        Assert.Equal(chosen, RasterThreads.Choose(asked, processors, inEnvironment));
+
+    [Theory]
+    [InlineData(new[] { "--scene", "solo" }, 0)]
+    [InlineData(new[] { "--raster-threads", "6", "--scene", "solo" }, 6)]
+    [InlineData(new[] { "--raster-threads", "0" }, 0)]
+    public void The_raster_threads_option_is_read_from_the_command_line(string[] args, int threads)
+    {
+        Assert.True(Program.TryParse(args, out var host, out _, out var problem), problem);
+        Assert.Equal(threads, host.RasterThreads);
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("many")]
+    [InlineData("2.5")]
+    public void A_raster_threads_value_that_is_no_whole_count_is_refused(string value)
+    {
+        Assert.False(Program.TryParse(new[] { "--raster-threads", value }, out _, out _, out var problem));
+        Assert.Contains("--raster-threads", problem);
+    }
+}
