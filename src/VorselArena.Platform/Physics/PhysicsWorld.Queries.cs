@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace VorselArena.Platform.Physics;
 
@@ -17,17 +18,17 @@ public sealed partial class PhysicsWorld
         var reach = Reach(origin, direction, maxDistance);
         var queryMark = grid.NextMark();
         var nearest = new Nearest();
-        foreach (var s in grid.Big) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
+        foreach (var s in CollectionsMarshal.AsSpan(grid.Big)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
         var cells = grid.Walk(origin, direction, maxDistance);
         while (cells.Next(out var x, out var z, out var entered))
         {
             // Cells are met nearest first, so once one begins past the best hit nothing nearer is left.
             if (nearest.Best is not null && entered > nearest.Distance) break;
             if (grid.InCell(x, z) is { } bucket)
-                foreach (var s in bucket)
+                foreach (var s in CollectionsMarshal.AsSpan(bucket))
                     if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
             if (grid.SensorsInCell(x, z) is { } sensors)
-                foreach (var s in sensors)
+                foreach (var s in CollectionsMarshal.AsSpan(sensors))
                     if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
         }
         return nearest.Best is null ? null : new RayHit?(new RayHit(origin + direction * nearest.Distance, nearest.Normal, nearest.Distance, nearest.Best));
@@ -86,7 +87,7 @@ public sealed partial class PhysicsWorld
         var layers = mask ?? LayerSet.Rays;
         var reach = Reach(origin, direction, distance);
         var queryMark = grid.NextMark();
-        foreach (var s in grid.Big)
+        foreach (var s in CollectionsMarshal.AsSpan(grid.Big))
             if (Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
                 hits.Add(new RayHit(origin + direction * d, n, d, s));
         var cells = grid.Walk(origin, direction, distance);
@@ -101,7 +102,7 @@ public sealed partial class PhysicsWorld
     static void Cross(List<Solid> bucket, Vector3 origin, Vector3 direction, float distance, LayerSet layers, in Bounds reach,
         int queryMark, List<RayHit> hits)
     {
-        foreach (var s in bucket)
+        foreach (var s in CollectionsMarshal.AsSpan(bucket))
             if (SolidGrid.Meet(s, queryMark) && Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
                 hits.Add(new RayHit(origin + direction * d, n, d, s));
     }

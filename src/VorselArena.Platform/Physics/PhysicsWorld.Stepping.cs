@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
     protected internal override void PhysicsStep(float step)
     {
         // Nothing in a step registers or drops bodies (that happens in component hooks), so the list is walked as it is.
-        foreach (var b in bodies)
+        foreach (var b in CollectionsMarshal.AsSpan(bodies))
         {
             if (!b.ActiveAndEnabled || !b.Kinematic || b.PendingMove is not { } to) continue;
             b.PendingMove = null;
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
 
     void MoveBodies(float step)
     {
-        foreach (var b in bodies)
+        foreach (var b in CollectionsMarshal.AsSpan(bodies))
         {
             if (!b.ActiveAndEnabled || b.Kinematic) continue;
             var v = b.Velocity;
@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
     {
         fixedObstacles.Clear();
         bodiedObstacles.Clear();
-        foreach (var s in solids)
+        foreach (var s in CollectionsMarshal.AsSpan(solids))
         {
             if (s.Sensor) continue;
             if (s.Body is null)
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
     {
         movers.Clear();
         var thinnest = float.PositiveInfinity;
-        foreach (var s in b.Solids)
+        foreach (var s in CollectionsMarshal.AsSpan(b.Solids))
         {
             if (!s.Registered || s.Sensor || !s.ActiveAndEnabled) continue;
             var shape = s.Shape();
@@ -183,7 +183,7 @@ public sealed partial class PhysicsWorld
 
     void AddObstacles(List<Solid> candidates, Body b, in Bounds swept, int queryMark)
     {
-        foreach (var s in candidates)
+        foreach (var s in CollectionsMarshal.AsSpan(candidates))
         {
             if (!SolidGrid.Meet(s, queryMark)) continue;
             // The box rules out most of what the grid offers and costs less than asking about the solid's tree.
@@ -198,7 +198,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (ref readonly var o in CollectionsMarshal.AsSpan(fixedObstacles))
             if (swept.Overlaps(o.Shape)) near.Add(o);
-        foreach (var s in bodiedObstacles)
+        foreach (var s in CollectionsMarshal.AsSpan(bodiedObstacles))
         {
             ref readonly var shape = ref s.Shape();
             if (!swept.Overlaps(shape)) continue;
@@ -239,10 +239,10 @@ public sealed partial class PhysicsWorld
     void SeparateMovers()
     {
         all.Clear();
-        foreach (var body in bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(bodies))
         {
             if (body.Kinematic || !body.ActiveAndEnabled) continue;
-            foreach (var s in body.Solids)
+            foreach (var s in CollectionsMarshal.AsSpan(body.Solids))
                 if (s.Registered && !s.Sensor && s.ActiveAndEnabled) all.Add(new Placed(s, body, s.Shape()));
         }
         // The pairs are found and pushed apart in the order the solids were made, whatever order the bodies came.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using VorselArena.Platform.Core;
 
 namespace VorselArena.Platform.Physics;
@@ -100,7 +101,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     {
         if (moved.Count == 0 && reshaped.Count == 0) return;
         refreshing.Clear();
-        foreach (var e in moved)
+        foreach (var e in CollectionsMarshal.AsSpan(moved))
         {
             e.MoveNoticed = false;
             e.CollectSolids(refreshing);
@@ -108,7 +109,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         moved.Clear();
         refreshing.AddRange(reshaped);
         reshaped.Clear();
-        foreach (var s in refreshing)
+        foreach (var s in CollectionsMarshal.AsSpan(refreshing))
             if (s.Registered) grid.Place(s, s.Shape());
     }
 

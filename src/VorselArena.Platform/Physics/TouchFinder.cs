@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace VorselArena.Platform.Physics;
 
@@ -57,9 +58,9 @@ internal sealed class TouchFinder
     {
         Gather(bodies, solids);
         Bin();
-        foreach (var x in bigRows) PairWithAll(x, world);
-        foreach (var bucket in usedBuckets) PairWithin(bucket, world);
-        foreach (var bucket in usedBuckets) bucketCount[bucket] = bucketLast[bucket] = 0;
+        foreach (var x in CollectionsMarshal.AsSpan(bigRows)) PairWithAll(x, world);
+        foreach (var bucket in CollectionsMarshal.AsSpan(usedBuckets)) PairWithin(bucket, world);
+        foreach (var bucket in CollectionsMarshal.AsSpan(usedBuckets)) bucketCount[bucket] = bucketLast[bucket] = 0;
         usedBuckets.Clear();
         bigRows.Clear();
         Array.Clear(rowSolids, 0, count);
@@ -70,14 +71,14 @@ internal sealed class TouchFinder
         stamp++;
         bodyCount = 0;
         count = 0;
-        foreach (var body in bodies)
+        foreach (var body in CollectionsMarshal.AsSpan(bodies))
         {
             var owner = IdOf(body);
-            foreach (var a in body.Solids)
+            foreach (var a in CollectionsMarshal.AsSpan(body.Solids))
                 if (a.Registered && a.ActiveAndEnabled) Add(a, owner);
         }
         owned = count;
-        foreach (var s in solids)
+        foreach (var s in CollectionsMarshal.AsSpan(solids))
             if (s.TouchStamp != stamp && s.ActiveAndEnabled) Add(s, NotOwned);
     }
 
@@ -140,7 +141,7 @@ internal sealed class TouchFinder
         }
         if (binned.Length < total) binned = new int[Math.Max(total, binned.Length * 2)];
         var start = 0;
-        foreach (var b in usedBuckets)
+        foreach (var b in CollectionsMarshal.AsSpan(usedBuckets))
         {
             bucketNext[b] = start;
             start += bucketCount[b];
