@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace VorselArena.Platform.Core;
 
@@ -126,7 +127,7 @@ public sealed class Entity : ILifetime
 
     public Entity? FindChild(string name)
     {
-        foreach (var c in children)
+        foreach (var c in CollectionsMarshal.AsSpan(children))
             if (c.Name == name) return c;
         return null;
     }
@@ -144,7 +145,7 @@ public sealed class Entity : ILifetime
     internal void CollectTree(List<Entity> into)
     {
         into.Add(this);
-        foreach (var c in children) c.CollectTree(into);
+        foreach (var c in CollectionsMarshal.AsSpan(children)) c.CollectTree(into);
     }
 
     // ---- placement
@@ -210,9 +211,9 @@ public sealed class Entity : ILifetime
     internal void CollectSolids(List<Physics.Solid> into)
     {
         if (solidsInTree == 0) return;
-        foreach (var c in components)
+        foreach (var c in CollectionsMarshal.AsSpan(components))
             if (c is Physics.Solid { Registered: true } s) into.Add(s);
-        foreach (var child in children) child.CollectSolids(into);
+        foreach (var child in CollectionsMarshal.AsSpan(children)) child.CollectSolids(into);
     }
 
     /// <summary>
@@ -310,7 +311,7 @@ public sealed class Entity : ILifetime
 
     public T? Get<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in CollectionsMarshal.AsSpan(components))
             if (c is T t && !c.Removed) return t;
         return null;
     }
@@ -323,7 +324,7 @@ public sealed class Entity : ILifetime
         if (!includeHidden && !ShownInTree) return null;
         var own = Get<T>();
         if (own is not null) return own;
-        foreach (var c in children)
+        foreach (var c in CollectionsMarshal.AsSpan(children))
         {
             var found = c.GetInTree<T>(includeHidden);
             if (found is not null) return found;
@@ -354,9 +355,9 @@ public sealed class Entity : ILifetime
     // Below a shown entity, an entity is shown in the tree exactly when it is shown itself and not removed.
     void CollectBelow<T>(List<T> into, bool includeHidden) where T : class
     {
-        foreach (var c in components)
+        foreach (var c in CollectionsMarshal.AsSpan(components))
             if (c is T t && !c.Removed) into.Add(t);
-        foreach (var child in children)
+        foreach (var child in CollectionsMarshal.AsSpan(children))
             if (includeHidden || (child.shown && !child.IsRemoved)) child.CollectBelow(into, includeHidden);
     }
 
