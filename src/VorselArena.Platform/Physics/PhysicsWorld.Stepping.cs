@@ -186,11 +186,13 @@ public sealed partial class PhysicsWorld
         foreach (var s in CollectionsMarshal.AsSpan(candidates))
         {
             if (!SolidGrid.Meet(s, queryMark)) continue;
-            // The box rules out most of what the grid offers and costs less than asking about the solid's tree.
-            ref readonly var shape = ref s.Shape();
-            if (!swept.Overlaps(shape) || !Obstacle(s)) continue;
+            // What a walker's move meets in the grid is mostly the crowd around it, other movers that its body
+            // settles before the solid's place is asked for; of the rest, the box rules out most.
             var body = s.Body;
-            if (body != b) near.Add(new Placed(s, body, shape));
+            if (body == b || (body is not null && !body.Kinematic && body.ActiveAndEnabled)) continue;
+            ref readonly var shape = ref s.Shape();
+            if (!swept.Overlaps(shape) || s.Sensor || !s.ActiveAndEnabled) continue;
+            near.Add(new Placed(s, body, shape));
         }
     }
 
