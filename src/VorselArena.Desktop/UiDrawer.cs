@@ -23,6 +23,9 @@ public sealed class UiDrawer
     readonly Func<Picture, Texture2D> texture;
     float screenWidth, screenHeight;
 
+    // Target pixels to a logical pixel, which set how finely round shapes are cut.
+    float pixelScale = 1f;
+
     // While a signature is taken, the walk through the canvases adds what it would draw here instead of drawing it.
     bool hashing;
     HashCode drawn;
@@ -109,6 +112,7 @@ public sealed class UiDrawer
     {
         screenWidth = runtime.Screen.Width;
         screenHeight = runtime.Screen.Height;
+        pixelScale = ToTarget?.Invoke(new Rectangle(0, 0, 1, 1)).Width ?? 1f;
         items = 0;
         foreach (var root in shown)
         {
@@ -198,15 +202,14 @@ public sealed class UiDrawer
                 Raylib.DrawRectangleRec(r, c);
                 break;
             case PictureKind.RoundedBox:
-                var roundness = Math.Clamp(picture!.CornerRadius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(r, roundness, 8, c);
+                UiShapes.RoundedBox(r, picture!.CornerRadius, pixelScale, c);
                 break;
             case PictureKind.Disc:
-                Raylib.DrawEllipse((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2), r.Width / 2, r.Height / 2, c);
+                UiShapes.Disc(new Vector2((int)(r.X + r.Width / 2), (int)(r.Y + r.Height / 2)), r.Width / 2, r.Height / 2, pixelScale, c);
                 break;
             case PictureKind.Ring:
                 var outer = MathF.Min(r.Width, r.Height) / 2;
-                Raylib.DrawRing(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Max(0, outer - picture!.Thickness), outer, 0, 360, 48, c);
+                UiShapes.Ring(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), MathF.Max(0, outer - picture!.Thickness), outer, pixelScale, c);
                 break;
             default:
                 var image = texture(picture!);
@@ -276,7 +279,7 @@ public sealed class UiDrawer
             drawn.Add(start);
             drawn.Add(end);
         }
-        else Raylib.DrawCircleSector(centre, radius, start, end, 48, c);
+        else UiShapes.Sector(centre, radius, start, end, pixelScale, c);
     }
 
     void Text(string line, Vector2 at, float size, Color c)

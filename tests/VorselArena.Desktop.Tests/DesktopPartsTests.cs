@@ -360,3 +360,40 @@ public class RasterThreadsTests
         Assert.Contains("--raster-threads", problem);
     }
 }
+
+public class UiShapesTests
+{
+    // How far inside the circle the middle of each straight edge lies.
+    static float Gap(float radius, float degrees, int segments) =>
+        radius * (1f - MathF.Cos(MathF.Abs(degrees) * MathF.PI / 180f / segments / 2f));
+
+    [Theory]
+    [InlineData(4f, 360f)]
+    [InlineData(12f, 360f)]
+    [InlineData(115f, 360f)]
+    [InlineData(1500f, 360f)]
+    [InlineData(8f, 90f)]
+    [InlineData(30f, 90f)]
+    [InlineData(40f, 17f)]
+    [InlineData(40f, -250f)]
+    public void Round_edges_stay_within_half_a_pixel_with_no_segment_to_spare(float radius, float degrees)
+    {
+        var n = UiShapes.Segments(radius, degrees);
+
+        Assert.InRange(Gap(radius, degrees, n), 0f, UiShapes.Tolerance + 1e-3f);
+        Assert.True(n == 1 || Gap(radius, degrees, n - 1) > UiShapes.Tolerance, $"{n - 1} segments would do");
+    }
+
+    [Theory]
+    [InlineData(0.3f, 360f, 3)]
+    [InlineData(0f, 360f, 3)]
+    [InlineData(-5f, 360f, 3)]
+    [InlineData(float.NaN, 360f, 3)]
+    [InlineData(1f, 90f, 1)]
+    [InlineData(20f, 0f, 1)]
+    [InlineData(20f, float.NaN, 1)]
+    public void Tiny_or_bad_sizes_still_give_a_drawable_shape(float radius, float degrees, int segments)
+    {
+        Assert.Equal(segments, UiShapes.Segments(radius, degrees));
+    }
+}
