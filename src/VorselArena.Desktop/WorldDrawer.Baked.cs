@@ -27,6 +27,9 @@ public sealed unsafe partial class WorldDrawer
 
         /// <summary>The box around the mesh, in the shape's own space.</summary>
         public required (Vector3 Min, Vector3 Max) Bounds;
+
+        /// <summary>Whether every face of the mesh is flat: its pieces are all boxes.</summary>
+        public required bool Flat;
     }
 
     /// <summary>A shape's merged groups, and the pieces they were made from, to see when those change.</summary>
@@ -121,10 +124,11 @@ public sealed unsafe partial class WorldDrawer
                     else AddPlaced(Square(squares, new Vector3(transform.M41, transform.M42, transform.M43)), primitives[i].Mesh, transform);
                 }
             }
+            var flat = parts.All(p => p.Kind == ShapeKind.Box);
             foreach (var triangles in squares.Values)
             {
                 var mesh = Upload(triangles);
-                made.Groups.Add(new BakedGroup { Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh) });
+                made.Groups.Add(new BakedGroup { Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh), Flat = flat });
             }
         }
         return made;

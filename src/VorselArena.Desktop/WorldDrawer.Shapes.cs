@@ -25,6 +25,9 @@ public sealed unsafe partial class WorldDrawer
         public Material Material = null!;
         public readonly List<Matrix4x4> Transforms = new();
 
+        /// <summary>Whether the mesh is merged pieces whose faces are all flat.</summary>
+        public bool Flat;
+
         /// <summary>The widest floor area a copy covers; wide surfaces go last, under what stands on them.</summary>
         public float Footprint;
 
@@ -163,6 +166,7 @@ public sealed unsafe partial class WorldDrawer
     {
         var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
         batch.Merged = group.Mesh;
+        batch.Flat = group.Flat;
         batch.Material = group.Material;
         // The merged pieces sort among the batches as the pieces did, by the widest of them.
         var scale = Footprint(transform);
@@ -178,6 +182,7 @@ public sealed unsafe partial class WorldDrawer
         {
             batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
             batch.Mesh = mesh;
+            batch.Flat = false;
             batch.Material = material;
             batch.Footprint = 0;
             batchOf[(mesh, material)] = batch;
@@ -198,7 +203,7 @@ public sealed unsafe partial class WorldDrawer
         {
             var rim = batch.Material.GetColour(Material.RimColour);
             var plain = rim.R == 0f && rim.G == 0f && rim.B == 0f;
-            var program = Lit(plain ? Rimless : Instanced, batch.Min, batch.Max);
+            var program = Lit(!plain ? Instanced : batch.Flat ? Flat : Rimless, batch.Min, batch.Max);
             instancedMaterial.Shader = program.Shader;
             SetMaterial(program, instancedMaterial, batch.Material, batch.Material.Main);
             var mesh = batch.Merged ?? meshes[batch.Mesh];

@@ -31,8 +31,9 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     // a material in one call, and a copy of that one leaves out the rim tint, for the materials that have none. Each
     // is built for a number of point lamps, its light loop then unrolled, and each draw uses the one built for the
     // lamps that reach what it draws: a per-pixel loop over a count known only when drawing, a tint that adds
-    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly.
-    const int Single = 0, Instanced = 1, Rimless = 2;
+    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly. A fourth draws merged meshes
+    // of flat faces without a rim tint (the floor): what lights a face the same all over is worked out per vertex.
+    const int Single = 0, Instanced = 1, Rimless = 2, Flat = 3;
     readonly BodyProgram[]?[] programs = new BodyProgram[]?[MaxPointLamps + 1];
     RlMaterial singleMaterial, instancedMaterial;
     readonly Mesh[] meshes;
@@ -117,6 +118,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
             Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", count)),
             Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", "NO_RIM", count)),
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED", "FLAT"), ShaderText("body.fs", "FLAT", count)),
         };
         foreach (var shader in set[Instanced..])
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
