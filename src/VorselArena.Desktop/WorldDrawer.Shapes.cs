@@ -25,7 +25,7 @@ public sealed unsafe partial class WorldDrawer
         public Material Material = null!;
         public readonly List<Matrix4x4> Transforms = new();
 
-        /// <summary>Whether the mesh is merged pieces whose faces are all flat.</summary>
+        /// <summary>Whether every face of the mesh is flat: the unit box, or merged boxes.</summary>
         public bool Flat;
 
         /// <summary>The widest floor area a copy covers; wide surfaces go last, under what stands on them.</summary>
@@ -182,7 +182,7 @@ public sealed unsafe partial class WorldDrawer
         {
             batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
             batch.Mesh = mesh;
-            batch.Flat = false;
+            batch.Flat = mesh == Cube;
             batch.Material = material;
             batch.Footprint = 0;
             batchOf[(mesh, material)] = batch;

@@ -31,8 +31,8 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     // a material in one call, and a copy of that one leaves out the rim tint, for the materials that have none. Each
     // is built for a number of point lamps, its light loop then unrolled, and each draw uses the one built for the
     // lamps that reach what it draws: a per-pixel loop over a count known only when drawing, a tint that adds
-    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly. A fourth draws merged meshes
-    // of flat faces without a rim tint (the floor): what lights a face the same all over is worked out per vertex.
+    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly. A fourth draws meshes of flat
+    // faces without a rim tint (boxes, the floor): what lights a face the same all over is worked out per vertex.
     const int Single = 0, Instanced = 1, Rimless = 2, Flat = 3;
     readonly BodyProgram[]?[] programs = new BodyProgram[]?[MaxPointLamps + 1];
     RlMaterial singleMaterial, instancedMaterial;
