@@ -30,6 +30,9 @@ public sealed unsafe partial class WorldDrawer
 
         /// <summary>Whether every face of the mesh is flat: its pieces are all boxes.</summary>
         public required bool Flat;
+
+        /// <summary>The normals of a flat mesh's faces, in the shape's own space, one for each pair of opposite ones.</summary>
+        public required Vector3[] Normals;
     }
 
     /// <summary>A shape's merged groups, and the pieces they were made from, to see when those change.</summary>
@@ -128,7 +131,11 @@ public sealed unsafe partial class WorldDrawer
             foreach (var triangles in squares.Values)
             {
                 var mesh = Upload(triangles);
-                made.Groups.Add(new BakedGroup { Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh), Flat = flat });
+                made.Groups.Add(new BakedGroup
+                {
+                    Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh), Flat = flat,
+                    Normals = flat ? FaceNormals(triangles) : Array.Empty<Vector3>(),
+                });
             }
         }
         return made;
@@ -204,6 +211,18 @@ public sealed unsafe partial class WorldDrawer
         for (var i = 0; i < triangles.Count; i++) (positions[i], normals[i]) = triangles[i];
         Raylib.UploadMesh(ref merged, false);
         return merged;
+    }
+
+    /// <summary>
+    /// The different normals of flat faces, a face and the one opposite counted once, as they mirror the sun alike;
+    /// normals this close are one, the boxes of a floor being turned alike.
+    /// </summary>
+    static Vector3[] FaceNormals(List<(Vector3 Position, Vector3 Normal)> triangles)
+    {
+        var found = new List<Vector3>();
+        foreach (var (_, normal) in triangles)
+            if (!found.Any(n => MathF.Abs(Vector3.Dot(n, normal)) > 0.99999f)) found.Add(normal);
+        return found.ToArray();
     }
 
     static (Vector3 Min, Vector3 Max) BoundsOf(Mesh mesh)

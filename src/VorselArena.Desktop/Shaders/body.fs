@@ -5,7 +5,8 @@
 // rasteriser skip hidden fragments before shading them. POINTS, the number of point lamps, is defined by the program
 // that loads the shader; NO_RIM leaves out the rim tint, for materials whose rim colour is black. FLAT, for meshes of
 // flat faces without a rim tint, takes what is the same across a face from body.vs: the ambient and sun, and the
-// normal and mirrored sun, which then need no normalising here.
+// normal and mirrored sun, which then need no normalising here; MATTE, with FLAT, leaves out the highlight, for faces
+// that turn none towards the eye.
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec3 meshPosition;
@@ -81,10 +82,12 @@ void main()
 #endif
     // The highlight's power of 24 by squarings, which cost a few multiplications where pow costs a logarithm and an
     // exponential.
+#ifndef MATTE
     float h2 = h * h;
     float h4 = h2 * h2;
     float h8 = h4 * h4;
     colour += sunColour * 0.18 * (h8 * h8 * h8);
+#endif
 #if !defined(NO_RIM) && !defined(FLAT)
     float edge = 1.0 - max(dot(n, v), 0.0);
     colour += rimColour * pow(edge, max(rimPower, 0.001));
