@@ -27,6 +27,12 @@ public sealed unsafe partial class WorldDrawer
 
         /// <summary>The box around the mesh, in the shape's own space.</summary>
         public required (Vector3 Min, Vector3 Max) Bounds;
+
+        /// <summary>Whether every face of the mesh is flat: its pieces are all boxes.</summary>
+        public required bool Flat;
+
+        /// <summary>The normals of a flat mesh's faces, in the shape's own space, one for each pair of opposite ones.</summary>
+        public required Vector3[] Normals;
     }
 
     /// <summary>A shape's merged groups, and the pieces they were made from, to see when those change.</summary>
@@ -121,10 +127,15 @@ public sealed unsafe partial class WorldDrawer
                     else AddPlaced(Square(squares, new Vector3(transform.M41, transform.M42, transform.M43)), primitives[i].Mesh, transform);
                 }
             }
+            var flat = parts.All(p => p.Kind == ShapeKind.Box);
             foreach (var triangles in squares.Values)
             {
                 var mesh = Upload(triangles);
-                made.Groups.Add(new BakedGroup { Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh) });
+                made.Groups.Add(new BakedGroup
+                {
+                    Material = material, Mesh = mesh, Footprint = footprint, Bounds = BoundsOf(mesh), Flat = flat,
+                    Normals = flat ? FaceNormals(triangles) : Array.Empty<Vector3>(),
+                });
             }
         }
         return made;
@@ -200,6 +211,18 @@ public sealed unsafe partial class WorldDrawer
         for (var i = 0; i < triangles.Count; i++) (positions[i], normals[i]) = triangles[i];
         Raylib.UploadMesh(ref merged, false);
         return merged;
+    }
+
+    /// <summary>
+    /// The different normals of flat faces, a face and the one opposite counted once, as they mirror the sun alike;
+    /// normals this close are one, the boxes of a floor being turned alike.
+    /// </summary>
+    static Vector3[] FaceNormals(List<(Vector3 Position, Vector3 Normal)> triangles)
+    {
+        var found = new List<Vector3>();
+        foreach (var (_, normal) in triangles)
+            if (!found.Any(n => MathF.Abs(Vector3.Dot(n, normal)) > 0.99999f)) found.Add(normal);
+        return found.ToArray();
     }
 
     static (Vector3 Min, Vector3 Max) BoundsOf(Mesh mesh)

@@ -25,6 +25,12 @@ public sealed unsafe partial class WorldDrawer
         public Material Material = null!;
         public readonly List<Matrix4x4> Transforms = new();
 
+        /// <summary>Whether every face of the mesh is flat: the unit box, or merged boxes.</summary>
+        public bool Flat;
+
+        /// <summary>Whether a face of a flat mesh may show the eye a highlight this frame.</summary>
+        public bool Shiny;
+
         /// <summary>The widest floor area a copy covers; wide surfaces go last, under what stands on them.</summary>
         public float Footprint;
 
@@ -163,11 +169,22 @@ public sealed unsafe partial class WorldDrawer
     {
         var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
         batch.Merged = group.Mesh;
+        batch.Flat = group.Flat;
         batch.Material = group.Material;
         // The merged pieces sort among the batches as the pieces did, by the widest of them.
         var scale = Footprint(transform);
         batch.Footprint = group.Footprint * scale;
-        batch.Enclose(Transformed(group.Bounds, transform));
+        var box = Transformed(group.Bounds, transform);
+        batch.Enclose(box);
+        if (group.Flat)
+        {
+            Span<Vector3> normals = stackalloc Vector3[group.Normals.Length];
+            Matrix4x4.Invert(transform, out var inverse);
+            var normalTransform = Matrix4x4.Transpose(inverse);
+            for (var i = 0; i < normals.Length; i++)
+                normals[i] = Vector3.Normalize(Vector3.TransformNormal(group.Normals[i], normalTransform));
+            batch.Shiny = HighlightCanShow(normals, box.Min, box.Max, viewPosition, sunDirection, unseenHighlight);
+        }
         batch.Transforms.Add(Matrix4x4.Transpose(transform));
         batches.Add(batch);
     }
@@ -178,13 +195,27 @@ public sealed unsafe partial class WorldDrawer
         {
             batch = spareBatches.Count > 0 ? spareBatches.Pop() : new Batch();
             batch.Mesh = mesh;
+            batch.Flat = mesh == Cube;
+            batch.Shiny = false;
             batch.Material = material;
             batch.Footprint = 0;
             batchOf[(mesh, material)] = batch;
             batches.Add(batch);
         }
         batch.Footprint = MathF.Max(batch.Footprint, Footprint(transform));
-        batch.Enclose(Transformed(UnitBounds(mesh), transform));
+        var box = Transformed(UnitBounds(mesh), transform);
+        batch.Enclose(box);
+        if (batch.Flat && !batch.Shiny)
+        {
+            // A face and the one opposite mirror the sun alike, so a box's three axes stand for its six faces.
+            var (x, y, z) = (new Vector3(transform.M11, transform.M12, transform.M13),
+                new Vector3(transform.M21, transform.M22, transform.M23), new Vector3(transform.M31, transform.M32, transform.M33));
+            ReadOnlySpan<Vector3> normals = stackalloc Vector3[]
+            {
+                Vector3.Normalize(Vector3.Cross(y, z)), Vector3.Normalize(Vector3.Cross(z, x)), Vector3.Normalize(Vector3.Cross(x, y)),
+            };
+            batch.Shiny = HighlightCanShow(normals, box.Min, box.Max, viewPosition, sunDirection, unseenHighlight);
+        }
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         batch.Transforms.Add(Matrix4x4.Transpose(transform));
     }
@@ -198,7 +229,7 @@ public sealed unsafe partial class WorldDrawer
         {
             var rim = batch.Material.GetColour(Material.RimColour);
             var plain = rim.R == 0f && rim.G == 0f && rim.B == 0f;
-            var program = Lit(plain ? Rimless : Instanced, batch.Min, batch.Max);
+            var program = Lit(!plain ? Instanced : !batch.Flat ? Rimless : batch.Shiny ? Flat : Matte, batch.Min, batch.Max);
             instancedMaterial.Shader = program.Shader;
             SetMaterial(program, instancedMaterial, batch.Material, batch.Material.Main);
             var mesh = batch.Merged ?? meshes[batch.Mesh];

@@ -31,8 +31,10 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     // a material in one call, and a copy of that one leaves out the rim tint, for the materials that have none. Each
     // is built for a number of point lamps, its light loop then unrolled, and each draw uses the one built for the
     // lamps that reach what it draws: a per-pixel loop over a count known only when drawing, a tint that adds
-    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly.
-    const int Single = 0, Instanced = 1, Rimless = 2;
+    // nothing, or a lamp too far away to add light, costs a software rasteriser dearly. A fourth draws meshes of flat
+    // faces without a rim tint (boxes, the floor): what lights a face the same all over is worked out per vertex; and
+    // a copy of it leaves out the highlight, for faces that turn no highlight towards the eye.
+    const int Single = 0, Instanced = 1, Rimless = 2, Flat = 3, Matte = 4;
     readonly BodyProgram[]?[] programs = new BodyProgram[]?[MaxPointLamps + 1];
     RlMaterial singleMaterial, instancedMaterial;
     readonly Mesh[] meshes;
@@ -46,6 +48,7 @@ public sealed unsafe partial class WorldDrawer : IDisposable
     // The frame's light: its point lamps in Raylib's space, and what every program is given once in the frame.
     readonly List<(Vector3 Position, Vector3 Colour, float Range)> pointLamps = new();
     Vector3 sunDirection, sunColour, viewPosition, fogColour;
+    float unseenHighlight;
     int frame;
 
     // The lamps that reach what is drawn next, as its program takes them.
@@ -117,6 +120,8 @@ public sealed unsafe partial class WorldDrawer : IDisposable
             Raylib.LoadShaderFromMemory(ShaderText("body.vs"), ShaderText("body.fs", "DISSOLVE", count)),
             Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", count)),
             Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED"), ShaderText("body.fs", "NO_RIM", count)),
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED", "FLAT"), ShaderText("body.fs", "FLAT", count)),
+            Raylib.LoadShaderFromMemory(ShaderText("body.vs", "INSTANCED", "FLAT"), ShaderText("body.fs", "FLAT", "MATTE", count)),
         };
         foreach (var shader in set[Instanced..])
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -214,6 +219,43 @@ public sealed unsafe partial class WorldDrawer : IDisposable
         sunDirection = ToRaylib(sun);
         viewPosition = camera.Position;
         fogColour = new Vector3(background.R, background.G, background.B);
+        unseenHighlight = UnseenHighlight();
+    }
+
+    /// <summary>
+    /// Whether a face with one of these normals (unit, Raylib's space) anywhere in the box can show the eye a highlight
+    /// of the sun brighter than <paramref name="least"/> of its strength: the highlight is the cosine between the eye's
+    /// direction and the sun mirrored in the face to the power of <see cref="HighlightPower"/>, and every direction
+    /// from the box to the eye lies within the cone round the one to the box's middle that holds the whole box.
+    /// </summary>
+    internal static bool HighlightCanShow(ReadOnlySpan<Vector3> normals, Vector3 min, Vector3 max, Vector3 eye,
+        Vector3 sunDirection, float least)
+    {
+        var toEye = eye - (min + max) / 2f;
+        var distance = toEye.Length();
+        var radius = (max - min).Length() / 2f;
+        if (distance <= radius * 1.0001f) return true;
+        var spread = MathF.Asin(radius / distance);
+        var brightest = MathF.Pow(least, 1f / HighlightPower);
+        foreach (var n in normals)
+        {
+            var mirror = sunDirection - 2f * Vector3.Dot(n, sunDirection) * n;
+            var cos = Vector3.Dot(mirror, toEye) / (mirror.Length() * distance);
+            var off = MathF.Acos(Math.Clamp(cos, -1f, 1f)) - spread;
+            if (off <= 0f || MathF.Cos(off) > brightest) return true;
+        }
+        return false;
+    }
+
+    // The highlight's power in body.fs, and its strength there over the sun's colour.
+    const float HighlightPower = 24f, HighlightStrength = 0.18f;
+
+    /// <summary>The part of the highlight's peak below which it changes no pixel this frame.</summary>
+    float UnseenHighlight()
+    {
+        var peak = HighlightStrength * MathF.Max(sunColour.X, MathF.Max(sunColour.Y, sunColour.Z));
+        // A quarter of a colour step: left out, it turns at most a pixel here and there one step darker.
+        return peak <= 0f ? 1f : 0.25f / 255f / peak;
     }
 
     public static Color ToColor(Colour c) => new(

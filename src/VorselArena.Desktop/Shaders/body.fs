@@ -3,7 +3,10 @@
 // ambient, a small highlight, the material's rim tint and the fog. Compiled with DISSOLVE for parts that dissolve:
 // fragments whose noise lies under "_Cutoff" are dropped. Without it the shader never discards, which lets the
 // rasteriser skip hidden fragments before shading them. POINTS, the number of point lamps, is defined by the program
-// that loads the shader; NO_RIM leaves out the rim tint, for materials whose rim colour is black.
+// that loads the shader; NO_RIM leaves out the rim tint, for materials whose rim colour is black. FLAT, for meshes of
+// flat faces without a rim tint, takes what is the same across a face from body.vs: the ambient and sun, and the
+// normal and mirrored sun, which then need no normalising here; MATTE, with FLAT, leaves out the highlight, for faces
+// that turn none towards the eye.
 in vec3 worldPosition;
 in vec3 worldNormal;
 in vec3 meshPosition;
@@ -23,6 +26,11 @@ uniform vec3 pointColours[8];
 // One over each lamp's range, so that each pixel multiplies where it would divide.
 uniform float pointReaches[8];
 out vec4 finalColor;
+#ifdef FLAT
+flat in vec3 faceNormal;
+flat in vec3 faceMirror;
+flat in vec3 faceLight;
+#endif
 
 #ifdef DISSOLVE
 float hash(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
@@ -42,6 +50,11 @@ void main()
 #ifdef DISSOLVE
     if (cutoff > 0.0 && noise(meshPosition * 7.0) * 0.98 + 0.01 < cutoff) discard;
 #endif
+#ifdef FLAT
+    vec3 n = faceNormal;
+    vec3 v = normalize(viewPosition - worldPosition);
+    vec3 light = vec3(0.0);
+#else
     vec3 n = normalize(worldNormal);
     vec3 v = normalize(viewPosition - worldPosition);
     // The sun's direction arrives normalised.
@@ -49,6 +62,7 @@ void main()
     vec3 light = mix(groundColour, skyColour, n.y * 0.5 + 0.5);
     float wrap = dot(n, l) * 0.5 + 0.5;
     light += sunColour * wrap * wrap;
+#endif
     // One inverse square root gives both the distance and the unit direction: a software rasteriser pays far more
     // for a square root and the divisions it replaces.
     for (int i = 0; i < POINTS; i++)
@@ -59,15 +73,22 @@ void main()
         float fall = clamp(1.0 - squared * inverse * pointReaches[i], 0.0, 1.0);
         light += pointColours[i] * (fall * fall * max(dot(n, d), 0.0) * inverse);
     }
+#ifdef FLAT
+    vec3 colour = faceLight + colDiffuse.rgb * light;
+    float h = max(dot(faceMirror, v), 0.0);
+#else
     vec3 colour = colDiffuse.rgb * light;
+    float h = max(dot(reflect(-l, n), v), 0.0);
+#endif
     // The highlight's power of 24 by squarings, which cost a few multiplications where pow costs a logarithm and an
     // exponential.
-    float h = max(dot(reflect(-l, n), v), 0.0);
+#ifndef MATTE
     float h2 = h * h;
     float h4 = h2 * h2;
     float h8 = h4 * h4;
     colour += sunColour * 0.18 * (h8 * h8 * h8);
-#ifndef NO_RIM
+#endif
+#if !defined(NO_RIM) && !defined(FLAT)
     float edge = 1.0 - max(dot(n, v), 0.0);
     colour += rimColour * pow(edge, max(rimPower, 0.001));
 #endif

@@ -1,6 +1,8 @@
 #version 330
 // Compiled twice: with INSTANCED each instance brings its model matrix as an attribute, so one draw places every
-// copy of a mesh that shares a material.
+// copy of a mesh that shares a material. With FLAT (for meshes of flat faces only) the light that stays the same
+// across a face, the sky/ground ambient and the sun, is worked out here, and the direction the face mirrors the sun
+// in: body.fs then adds only the point lamps and the highlight.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 uniform mat4 mvp;
@@ -14,6 +16,17 @@ out vec3 worldPosition;
 out vec3 worldNormal;
 out vec3 meshPosition;
 out float fog;
+#ifdef FLAT
+uniform vec4 colDiffuse;
+uniform vec3 sunDirection;
+uniform vec3 sunColour;
+uniform vec3 skyColour;
+uniform vec3 groundColour;
+// As the last vertex of its triangle has them, the same for every pixel of the face.
+flat out vec3 faceNormal;
+flat out vec3 faceMirror;
+flat out vec3 faceLight;
+#endif
 void main()
 {
 #ifdef INSTANCED
@@ -28,6 +41,14 @@ void main()
     meshPosition = vertexPosition;
     // Fog only starts far beyond the arena's walls, so it changes too slowly across a triangle to need each pixel.
     fog = smoothstep(40.0, 140.0, length(viewPosition - worldPosition));
+#ifdef FLAT
+    vec3 n = worldNormal;
+    vec3 l = -sunDirection;
+    float wrap = dot(n, l) * 0.5 + 0.5;
+    faceNormal = n;
+    faceMirror = reflect(-l, n);
+    faceLight = colDiffuse.rgb * (mix(groundColour, skyColour, n.y * 0.5 + 0.5) + sunColour * wrap * wrap);
+#endif
 #ifdef INSTANCED
     gl_Position = mvp * model * vec4(vertexPosition, 1.0);
 #else
