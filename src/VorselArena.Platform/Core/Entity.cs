@@ -35,7 +35,19 @@ public sealed class Entity : ILifetime
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            // A solid's layer is its entity's; rays walk only the buckets of layers they may see.
+            if (solidsInTree > 0) Runtime.SolidsMoved(this);
+        }
+    }
+
+    int layer;
 
     /// <summary>Part of the live world. Entities being built, and template prototypes, are not.</summary>
     public bool Awake { get; internal set; }
@@ -406,7 +418,7 @@ public sealed class Entity : ILifetime
         Generation++;
         Name = template.Name;
         Tag = template.Tag;
-        Layer = template.Layer;
+        layer = template.layer;
         shown = template.shown;
         outlives = false;
         Awake = false;

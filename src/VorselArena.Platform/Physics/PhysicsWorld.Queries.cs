@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
         var layers = mask ?? LayerSet.Rays;
         var reach = Reach(origin, direction, maxDistance);
         var queryMark = grid.NextMark();
+        var seenOnly = !layers.Contains(LayerSet.NoRaysLayer);
         var nearest = new Nearest();
         foreach (var s in CollectionsMarshal.AsSpan(grid.Big)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
         var cells = grid.Walk(origin, direction, maxDistance);
@@ -24,6 +25,13 @@ public sealed partial class PhysicsWorld
         {
             // Cells are met nearest first, so once one begins past the best hit nothing nearer is left.
             if (nearest.Best is not null && entered > nearest.Distance) break;
+            if (seenOnly)
+            {
+                if (grid.SeenInCell(x, z) is { } seen)
+                    foreach (var s in CollectionsMarshal.AsSpan(seen))
+                        if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
+                continue;
+            }
             if (grid.InCell(x, z) is { } bucket)
                 foreach (var s in CollectionsMarshal.AsSpan(bucket))
                     if (SolidGrid.Meet(s, queryMark)) nearest.Consider(s, origin, direction, maxDistance, layers, reach);
@@ -90,9 +98,15 @@ public sealed partial class PhysicsWorld
         foreach (var s in CollectionsMarshal.AsSpan(grid.Big))
             if (Enters(s, origin, direction, distance, layers, reach, out var d, out var n))
                 hits.Add(new RayHit(origin + direction * d, n, d, s));
+        var seenOnly = !layers.Contains(LayerSet.NoRaysLayer);
         var cells = grid.Walk(origin, direction, distance);
         while (cells.Next(out var x, out var z, out _))
         {
+            if (seenOnly)
+            {
+                if (grid.SeenInCell(x, z) is { } seen) Cross(seen, origin, direction, distance, layers, reach, queryMark, hits);
+                continue;
+            }
             if (grid.InCell(x, z) is { } bucket) Cross(bucket, origin, direction, distance, layers, reach, queryMark, hits);
             if (grid.SensorsInCell(x, z) is { } sensors) Cross(sensors, origin, direction, distance, layers, reach, queryMark, hits);
         }

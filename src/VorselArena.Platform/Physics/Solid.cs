@@ -27,7 +27,19 @@ public abstract class Solid : Component
     bool sensor;
 
     /// <summary>When false, no ray cast ever hits this solid.</summary>
-    public bool SeenByRays { get; set; } = true;
+    public bool SeenByRays
+    {
+        get => seenByRays;
+        set
+        {
+            if (seenByRays == value) return;
+            seenByRays = value;
+            // Rays walk only the buckets of what they may see; the solid is binned again in them or out of them.
+            if (Registered) Runtime.Physics.Reshaped(this);
+        }
+    }
+
+    bool seenByRays = true;
 
     /// <summary>Keeps walkers out of the solid's footprint when the navigation surface is baked.</summary>
     public bool BlocksNav
@@ -92,7 +104,8 @@ public abstract class Solid : Component
     // Where the world's grid holds the solid: 0 nowhere, 1 binned in the cells from (GridX0, GridZ0) to
     // (GridX1, GridZ1), 2 in the list of big solids; and the last query that met it.
     internal int GridState, GridX0, GridZ0, GridX1, GridZ1, GridMark;
-    internal bool GridSensor;
+    // Whether it was a sensor, and seen by rays of the default mask, when it was binned.
+    internal bool GridSensor, GridSeen;
 
     // The last step whose pair finding took this solid in.
     internal long TouchStamp;

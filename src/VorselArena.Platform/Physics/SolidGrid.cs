@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace VorselArena.Platform.Physics;
 
@@ -8,6 +9,9 @@ namespace VorselArena.Platform.Physics;
 /// list that every query walks. A query marks the solids it has met, so one spanning several cells comes out once;
 /// what it returns is a superset that the exact tests then sift. Sensors are binned apart from the solids that
 /// block, since moving bodies look only for what can stop them and a crowd's wide sensors would fill their buckets.
+/// Rays whose mask leaves out the no-rays layer walk a third set, holding of each bucket pair only what such a ray
+/// can hit, in the order a walk of the pair meets it: a crowd's trigger balls and the bits kept out of rays are most
+/// of what is binned.
 /// </summary>
 internal sealed class SolidGrid
 {
@@ -22,6 +26,7 @@ internal sealed class SolidGrid
 
     readonly List<Solid>?[] buckets = new List<Solid>?[1 << BucketBits];
     readonly List<Solid>?[] sensorBuckets = new List<Solid>?[1 << BucketBits];
+    readonly List<Solid>?[] seenBuckets = new List<Solid>?[1 << BucketBits];
     readonly List<Solid> big = new();
     int mark;
 
@@ -49,7 +54,8 @@ internal sealed class SolidGrid
         var z1 = Cell(shape.Max.Z + Pad);
         var isBig = x1 - x0 >= BigSpan || z1 - z0 >= BigSpan;
         if (s.GridState != 0 && isBig == (s.GridState == 2) &&
-            (isBig || (x0 == s.GridX0 && z0 == s.GridZ0 && x1 == s.GridX1 && z1 == s.GridZ1 && s.GridSensor == s.Sensor))) return;
+            (isBig || (x0 == s.GridX0 && z0 == s.GridZ0 && x1 == s.GridX1 && z1 == s.GridZ1 && s.GridSensor == s.Sensor &&
+                       s.GridSeen == SeenByDefaultRays(s)))) return;
         Remove(s);
         if (isBig)
         {
@@ -59,6 +65,7 @@ internal sealed class SolidGrid
         }
         s.GridState = 1;
         s.GridSensor = s.Sensor;
+        s.GridSeen = SeenByDefaultRays(s);
         var binned = s.GridSensor ? sensorBuckets : buckets;
         s.GridX0 = x0;
         s.GridZ0 = z0;
@@ -71,10 +78,13 @@ internal sealed class SolidGrid
         for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
-                ref var bucket = ref binned[Bucket(x, z)];
+                var at = Bucket(x, z);
+                ref var bucket = ref binned[at];
                 bucket ??= new List<Solid>();
                 // Neighbouring cells may share a bucket; one entry is enough for both.
-                if (!bucket.Contains(s)) bucket.Add(s);
+                if (bucket.Contains(s)) continue;
+                bucket.Add(s);
+                if (s.GridSeen) GatherSeen(at);
             }
     }
 
@@ -87,14 +97,36 @@ internal sealed class SolidGrid
             for (var x = s.GridX0; x <= s.GridX1; x++)
                 for (var z = s.GridZ0; z <= s.GridZ1; z++)
                 {
-                    var bucket = binned[Bucket(x, z)]!;
+                    var index = Bucket(x, z);
+                    var bucket = binned[index]!;
                     var at = bucket.IndexOf(s);
                     if (at < 0) continue;
-                    bucket[at] = bucket[^1];
+                    var last = bucket[^1];
+                    bucket[at] = last;
                     bucket.RemoveAt(bucket.Count - 1);
+                    // Moving the last one into the gap reorders the seen only when one of the two is seen.
+                    if (s.GridSeen || last.GridSeen) GatherSeen(index);
                 }
         }
         s.GridState = 0;
+    }
+
+    // Whether a ray that leaves out the no-rays layer may hit the solid, by what holds as long as it stays binned.
+    static bool SeenByDefaultRays(Solid s) => s.SeenByRays && s.Layer != LayerSet.NoRaysLayer;
+
+    // Copied over whole rather than patched: the order must stay the one a walk of the pair gives, and a bucket
+    // holds a few dozen solids at most.
+    void GatherSeen(int at)
+    {
+        ref var seen = ref seenBuckets[at];
+        seen ??= new List<Solid>();
+        seen.Clear();
+        if (buckets[at] is { } blocking)
+            foreach (var s in CollectionsMarshal.AsSpan(blocking))
+                if (s.GridSeen) seen.Add(s);
+        if (sensorBuckets[at] is { } sensors)
+            foreach (var s in CollectionsMarshal.AsSpan(sensors))
+                if (s.GridSeen) seen.Add(s);
     }
 
     /// <summary>
@@ -165,6 +197,12 @@ internal sealed class SolidGrid
 
     /// <summary>The sensors binned in the cell's bucket, some of them from other cells.</summary>
     public List<Solid>? SensorsInCell(int x, int z) => sensorBuckets[Bucket(x, z)];
+
+    /// <summary>
+    /// What a ray whose mask leaves out <see cref="LayerSet.NoRaysLayer"/> may hit of the cell's two buckets, in the
+    /// order the two give it, blocking solids first.
+    /// </summary>
+    public List<Solid>? SeenInCell(int x, int z) => seenBuckets[Bucket(x, z)];
 
     /// <summary>
     /// The cells a ray crosses over the ground plane, nearest first, each with the distance at which the ray

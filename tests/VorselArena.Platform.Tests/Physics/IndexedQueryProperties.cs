@@ -8,9 +8,9 @@ namespace VorselArena.Platform.Tests.Physics;
 
 /// <summary>
 /// The world finds solids for its rays and its touching pairs through indexes; on random worlds, before and after a
-/// few steps of bodies on the move and after solids are moved, resized, switched off, made sensors or solid again and
-/// taken away, every cast gives what walking every solid gives, hit for hit and in the same order, and every step
-/// keeps touching what testing every pair of solids keeps.
+/// few steps of bodies on the move and after solids are moved, resized, switched off, made sensors or solid again,
+/// hidden from rays or shown to them, put on other layers and taken away, every cast gives what walking every solid
+/// gives, hit for hit and in the same order, and every step keeps touching what testing every pair of solids keeps.
 /// </summary>
 public class IndexedQueryProperties
 {
@@ -140,33 +140,38 @@ public class IndexedQueryProperties
         e.Position = RandomPoint(random, reach);
         e.Layer = random.Next(0, 4);
         Solid s;
+        var holder = e;
         switch (random.Next(0, 4))
         {
             case 0:
                 e.Rotation = Rot.EulerDeg(random.Next(0, 2) * random.NextSingle() * 90f, random.NextSingle() * 360f, 0f);
                 // Some boxes span the whole arena, as floors and walls do.
                 var size = random.Next(0, 5) == 0 ? new Vector3(40f, 1f, random.NextSingle() * 40f) : RandomSize(random);
-                s = e.Add(new BoxSolid { Size = size });
+                s = new BoxSolid { Size = size };
                 break;
             case 1:
-                s = e.Add(new BallSolid { Radius = 0.1f + random.NextSingle() * 2f });
+                s = new BallSolid { Radius = 0.1f + random.NextSingle() * 2f };
                 break;
             default:
-                var capsule = new CapsuleSolid { Radius = 0.2f + random.NextSingle(), Height = 0.5f + random.NextSingle() * 3f };
+                s = new CapsuleSolid { Radius = 0.2f + random.NextSingle(), Height = 0.5f + random.NextSingle() * 3f };
                 if (random.Next(0, 2) == 0)
                 {
                     e.Add(new Body { Velocity = RandomPoint(random, 8f), Kinematic = random.Next(0, 5) == 0 });
                     // A solid of its own body one level down, as characters carry them.
-                    var part = rt.CreateEntity("Part" + i);
-                    part.SetParent(e, keepWorld: false);
-                    part.LocalPosition = new Vector3(0f, 1f, 0f);
-                    s = part.Add(capsule);
+                    holder = rt.CreateEntity("Part" + i);
+                    holder.SetParent(e, keepWorld: false);
+                    holder.LocalPosition = new Vector3(0f, 1f, 0f);
                 }
-                else s = e.Add(capsule);
                 break;
         }
-        s.Sensor = random.Next(0, 6) == 0;
-        s.SeenByRays = random.Next(0, 8) != 0;
+        // Some are made sensors or hidden from rays before they are added and some after, so that the world first
+        // meets each kind both ways.
+        var before = random.Next(0, 2) == 0;
+        var sensor = random.Next(0, 6) == 0;
+        var seen = random.Next(0, 8) != 0;
+        if (before) (s.Sensor, s.SeenByRays) = (sensor, seen);
+        holder.Add(s);
+        if (!before) (s.Sensor, s.SeenByRays) = (sensor, seen);
         return s;
     }
 
@@ -183,6 +188,9 @@ public class IndexedQueryProperties
                 case 3: s.Owner.Remove(); break;
                 case 4: s.Owner.SetShown(!s.Owner.Shown); break;
                 case 5: s.Sensor = !s.Sensor; break;
+                case 6: s.SeenByRays = !s.SeenByRays; break;
+                // Onto the layer default rays leave out, or off it.
+                case 7: s.Entity.Layer = random.Next(0, 4); break;
             }
         }
         solids.Add(RandomSolid(rt, random, solids.Count, reach));
