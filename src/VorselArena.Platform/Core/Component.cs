@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using VorselArena.Platform.Device;
 
 namespace VorselArena.Platform.Core;
@@ -73,7 +74,12 @@ public abstract class Component : ILifetime
     internal void InvokeWhenCreated() => WhenCreated();
     internal void InvokeWhenEnabled() => WhenEnabled();
     internal void InvokeBeforeFirstFrame() => BeforeFirstFrame();
+    // The steps are called from one out-of-line method rather than inlined into the runtime's walk: dynamic PGO
+    // guesses one component type at the virtual call, and a guess that pulls a large step's body into the walk's
+    // loop made the whole walk about twice as slow, so the frame's cost depended on which type it sampled first.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void InvokeEachFrame() => EachFrame();
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void InvokeEachPhysicsStep() => EachPhysicsStep();
     internal void InvokeWhenDisabled() => WhenDisabled();
     internal void InvokeWhenRemoved() => WhenRemoved();
