@@ -54,6 +54,9 @@ public abstract class Component : ILifetime
     /// <summary>Enabled, created, and its entity shown with all its parents.</summary>
     public bool ActiveAndEnabled => enabled && Created && !Removed && Entity.ShownInTree;
 
+    /// <summary>What <see cref="ActiveAndEnabled"/> asks besides the entity's tree, for a walk down shown entities.</summary>
+    internal bool EnabledAndLive => enabled && Created && !Removed;
+
     public bool IsGone => Removed || Entity.IsRemoved;
 
     /// <summary>The generation of the entity it is on: a pooled copy taken again is a later generation.</summary>

@@ -204,7 +204,18 @@ public sealed class Entity : ILifetime
     void Placed()
     {
         placedStamp = Runtime.NextPlacementStamp();
-        if (solidsInTree > 0) Runtime.SolidsMoved(this);
+        if (solidsInTree == 0) return;
+        ForgetSolidShapes();
+        Runtime.SolidsMoved(this);
+    }
+
+    // The registered solids here and below keep their world shapes until told of a move.
+    void ForgetSolidShapes()
+    {
+        foreach (var c in CollectionsMarshal.AsSpan(components))
+            if (c is Physics.Solid s) s.ShapeKept = false;
+        foreach (var child in CollectionsMarshal.AsSpan(children))
+            if (child.solidsInTree > 0) child.ForgetSolidShapes();
     }
 
     void CountSolidsAbove(int delta)
@@ -302,6 +313,9 @@ public sealed class Entity : ILifetime
     // ---- components
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components in place, for walks that run every frame.</summary>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
 
     public T Add<T>() where T : Component, new() => Add(new T());
 

@@ -394,10 +394,14 @@ public sealed partial class Runtime : IDisposable
         }
     }
 
+    // A component's step often waits on memory for the component and its entity: the next ones are fetched
+    // meanwhile.
     static void FrameSteps(ReadOnlySpan<Component> stepped, ref int i)
     {
         for (; i < stepped.Length; i++)
         {
+            if (i + 2 < stepped.Length) Prefetch.Object(stepped[i + 2]);
+            if (i + 1 < stepped.Length) Prefetch.Object(stepped[i + 1].Entity);
             var c = stepped[i];
             if (c.Started && c.ActiveAndEnabled) c.InvokeEachFrame();
         }
@@ -407,6 +411,8 @@ public sealed partial class Runtime : IDisposable
     {
         for (; i < stepped.Length; i++)
         {
+            if (i + 2 < stepped.Length) Prefetch.Object(stepped[i + 2]);
+            if (i + 1 < stepped.Length) Prefetch.Object(stepped[i + 1].Entity);
             var c = stepped[i];
             if (c.Started && c.ActiveAndEnabled) c.InvokeEachPhysicsStep();
         }

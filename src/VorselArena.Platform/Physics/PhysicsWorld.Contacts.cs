@@ -8,18 +8,20 @@ public sealed partial class PhysicsWorld
 {
     void FindTouches()
     {
-        // One walk over the pairs both drops those whose solids went away or changed kind and readies the rest.
+        Refresh();
+        touches.Gather(bodies, solids);
+        // One walk over the pairs both drops those whose solids went away or changed kind and readies the rest. A
+        // solid still switched on is one the gathering took in, which costs less to ask than walking its tree.
         gone.Clear();
         foreach (var (key, pair) in pairs)
         {
             pair.Seen = false;
-            if (!pair.A.ActiveAndEnabled || !pair.B.ActiveAndEnabled || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
+            if (!touches.Took(pair.A) || !touches.Took(pair.B) || pair.A.Sensor != pair.SensorA || pair.B.Sensor != pair.SensorB)
                 gone.Add(key);
         }
         foreach (var key in gone) DropPair(key);
         var firstNew = events.Count;
-        Refresh();
-        touches.Find(bodies, solids, this);
+        touches.Find(this);
 
         // New touches are told, and kept, in creation order of the solids, whatever order the pairs were found in.
         CollectionsMarshal.AsSpan(events)[firstNew..].Sort(NewTouchOrder);

@@ -54,9 +54,8 @@ internal sealed class TouchFinder
     /// Hands the world each pair as a body's solid and the other one: both switched on, their boxes within the
     /// touching distance, not of the same body, and a pair of two bodies' solids from the side made first.
     /// </summary>
-    public void Find(List<Body> bodies, List<Solid> solids, PhysicsWorld world)
+    public void Find(PhysicsWorld world)
     {
-        Gather(bodies, solids);
         Bin();
         foreach (var x in CollectionsMarshal.AsSpan(bigRows)) PairWithAll(x, world);
         foreach (var bucket in CollectionsMarshal.AsSpan(usedBuckets)) PairWithin(bucket, world);
@@ -66,7 +65,11 @@ internal sealed class TouchFinder
         Array.Clear(rowSolids, 0, count);
     }
 
-    void Gather(List<Body> bodies, List<Solid> solids)
+    /// <summary>Whether the last <see cref="Gather"/> took the solid in: switched on and in the world.</summary>
+    public bool Took(Solid s) => s.TouchStamp == stamp;
+
+    /// <summary>Copies the switched-on solids into the table, the bodies' own first; <see cref="Find"/> pairs them.</summary>
+    public void Gather(List<Body> bodies, List<Solid> solids)
     {
         stamp++;
         bodyCount = 0;

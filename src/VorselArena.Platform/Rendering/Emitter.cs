@@ -118,6 +118,13 @@ public sealed class Emitter : Component
     /// </summary>
     internal bool Resting => !Emitting && !Playing && Store.Count == 0 && !(RemoveEntityWhenDone && emitted > 0);
 
+    /// <summary>Starts fetching what the next step reads first: the oldest particles' ages and the entity.</summary>
+    internal void PrefetchStore()
+    {
+        Store.Prefetch();
+        Prefetch.Object(Entity);
+    }
+
     /// <summary>One step of the simulation, by the rendering system once a frame.</summary>
     internal void Advance(float seconds)
     {

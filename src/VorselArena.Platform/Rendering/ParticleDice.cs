@@ -10,7 +10,9 @@ internal sealed class ParticleDice
     const int Big = int.MaxValue;
     const int Start = 161803398;
 
-    readonly int[] table = new int[56];
+    // Held in the generator itself rather than in an array of its own: every emitter draws from its own, so one
+    // object fewer to fetch for each.
+    Table table;
     int next;
     int nextFar;
 
@@ -53,5 +55,11 @@ internal sealed class ParticleDice
         if (drawn < 0) drawn += Big;
         table[next] = drawn;
         return drawn * (1.0 / Big);
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(56)]
+    struct Table
+    {
+        int first;
     }
 }

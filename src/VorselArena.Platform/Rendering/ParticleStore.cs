@@ -99,6 +99,12 @@ internal struct ParticleStore : IEquatable<ParticleStore>
         };
     }
 
+    /// <summary>Starts fetching the oldest particles' ages, which the next step reads first.</summary>
+    public readonly void Prefetch()
+    {
+        if (Count > 0) Core.Prefetch.At(ref clocks[Start]);
+    }
+
     public void Clear()
     {
         Start = 0;

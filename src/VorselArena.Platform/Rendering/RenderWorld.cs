@@ -62,9 +62,14 @@ public sealed class RenderWorld : RuntimeSystem
 
     protected internal override void Advance(float scaledSeconds, float unscaledSeconds)
     {
-        for (var i = 0; i < emitters.Count; i++)
+        // Removals wait for the frame's end and no step adds an emitter, so the list stays as it is meanwhile. Each
+        // emitter's step waits mostly on memory: the next two are fetched while this one steps.
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(emitters);
+        for (var i = 0; i < all.Length; i++)
         {
-            var e = emitters[i];
+            if (i + 2 < all.Length) Prefetch.Object(all[i + 2]);
+            if (i + 1 < all.Length) all[i + 1].PrefetchStore();
+            var e = all[i];
             if (!e.Resting && e.ActiveAndEnabled) e.Advance(scaledSeconds);
         }
     }

@@ -80,7 +80,7 @@ public sealed class UiDispatcher : RuntimeSystem
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             var root = roots[i];
-            if (!root.TakesPointer || root.Space != UiSpace.Overlay) continue;
+            if (!root.TakesPointer || root.Space != UiSpace.Overlay || !root.Entity.ShownInTree) continue;
             var hit = Hit(root.Entity, root.Entity, at);
             if (hit is not null) return hit;
         }
@@ -248,18 +248,33 @@ public sealed class UiDispatcher : RuntimeSystem
         return all[(all.IndexOf(from) + 1) % all.Count];
     }
 
+    // The walk comes down only through shown entities from a canvas shown in the world, so a component met on the
+    // way is active when it is switched on; one look over an entity's components tells whether it begins another
+    // canvas, shuts its tree to pointers (its first group decides) or catches pointers itself.
     static Entity? Hit(Entity root, Entity e, Vector2 at)
     {
         if (!e.Shown || e.IsRemoved) return null;
-        if (e != root && e.Get<UiRoot>() is not null) return null;
-        if (e.Get<UiGroup>() is { Enabled: true, CatchesPointer: false }) return null;
+        var catches = false;
+        var groupSeen = false;
+        foreach (var c in e.ComponentSpan)
+        {
+            if (c.Removed) continue;
+            if (c is UiRoot && e != root) return null;
+            if (c is UiGroup g && !groupSeen)
+            {
+                if (g.Enabled && !g.CatchesPointer) return null;
+                groupSeen = true;
+            }
+            if (!catches && c.EnabledAndLive && (c is UiControl || c is UiImage { CatchesPointer: true } || c is UiText { CatchesPointer: true }))
+                catches = true;
+        }
         var children = e.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = Hit(root, children[i], at);
             if (hit is not null) return hit;
         }
-        return Catches(e) && UiBox.BoundsOf(e).Contains(at) ? e : null;
+        return catches && UiBox.BoundsOf(e).Contains(at) ? e : null;
     }
 
     /// <summary>The hit entity or its nearest ancestor with an active handler of the kind.</summary>

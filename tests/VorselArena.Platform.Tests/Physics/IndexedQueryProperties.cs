@@ -8,7 +8,7 @@ namespace VorselArena.Platform.Tests.Physics;
 
 /// <summary>
 /// The world finds solids for its rays and its touching pairs through indexes; on random worlds, before and after a
-/// few steps of bodies on the move and after solids are moved, resized, switched off, made sensors or solid again,
+/// few steps of bodies on the move and after solids are moved, turned or scaled from above, resized, switched off, made sensors or solid again,
 /// hidden from rays or shown to them, put on other layers and taken away, every cast gives what walking every solid
 /// gives, hit for hit and in the same order, and every step keeps touching what testing every pair of solids keeps.
 /// </summary>
@@ -91,8 +91,8 @@ public class IndexedQueryProperties
             {
                 var (a, b) = (all[i], all[j]);
                 if (!a.ActiveAndEnabled || !b.ActiveAndEnabled || a.Body == b.Body) continue;
-                var aShape = a.Shape();
-                var bShape = b.Shape();
+                var aShape = a.ShapeNow();
+                var bShape = b.ShapeNow();
                 if (!aShape.Near(bShape, PhysicsWorld.ContactEndsAt)) continue;
                 var sensor = a.Sensor || b.Sensor;
                 var gap = Geometry.Gap(aShape, bShape, out _);
@@ -191,6 +191,9 @@ public class IndexedQueryProperties
                 case 6: s.SeenByRays = !s.SeenByRays; break;
                 // Onto the layer default rays leave out, or off it.
                 case 7: s.Entity.Layer = random.Next(0, 4); break;
+                // Turned or scaled from above, which carries a part's solid with it.
+                case 8: s.Owner.Rotation = Rot.EulerDeg(random.NextSingle() * 90f, random.NextSingle() * 360f, 0f); break;
+                case 9: s.Owner.LocalScale = new Vector3(0.5f + random.NextSingle()); break;
             }
         }
         solids.Add(RandomSolid(rt, random, solids.Count, reach));
@@ -230,7 +233,7 @@ public class IndexedQueryProperties
         foreach (var s in seen)
         {
             if (!s.SeenByRays || !s.ActiveAndEnabled || !layers.Contains(s.Layer)) continue;
-            var shape = s.Shape();
+            var shape = s.ShapeNow();
             if (shape.Max.X < reachMin.X || shape.Min.X > reachMax.X || shape.Max.Y < reachMin.Y || shape.Min.Y > reachMax.Y ||
                 shape.Max.Z < reachMin.Z || shape.Min.Z > reachMax.Z) continue;
             if (Geometry.Contains(shape, from)) continue;
