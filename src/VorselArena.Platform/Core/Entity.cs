@@ -204,18 +204,7 @@ public sealed class Entity : ILifetime
     void Placed()
     {
         placedStamp = Runtime.NextPlacementStamp();
-        if (solidsInTree == 0) return;
-        ForgetSolidShapes();
-        Runtime.SolidsMoved(this);
-    }
-
-    // The registered solids here and below keep their world shapes until told of a move.
-    void ForgetSolidShapes()
-    {
-        foreach (var c in CollectionsMarshal.AsSpan(components))
-            if (c is Physics.Solid s) s.ShapeKept = false;
-        foreach (var child in CollectionsMarshal.AsSpan(children))
-            if (child.solidsInTree > 0) child.ForgetSolidShapes();
+        if (solidsInTree > 0) Runtime.SolidsMoved(this);
     }
 
     void CountSolidsAbove(int delta)

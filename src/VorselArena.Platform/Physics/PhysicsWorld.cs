@@ -70,7 +70,6 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     {
         if (s.Registered) return;
         s.Registered = true;
-        s.ShapeKept = false;
         s.Serial = nextSerial++;
         solids.Add(s);
         s.Entity.CountSolid(1);
@@ -82,7 +81,6 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     {
         if (!s.Registered) return;
         s.Registered = false;
-        s.ShapeKept = false;
         solids.Remove(s);
         s.Entity.CountSolid(-1);
         grid.Remove(s);

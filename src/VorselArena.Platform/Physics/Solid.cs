@@ -116,15 +116,9 @@ public abstract class Solid : Component
     long shapeStamp = -1;
     bool shapeStale = true;
 
-    // Set while the shape is known to be current without asking the placement stamps: a registered solid is told
-    // of every move of its entity or one above it, as the physics index is, so until then the walk up its
-    // entity's tree for the stamp is spared.
-    internal bool ShapeKept;
-
     // Handed out by reference: the shape is large, and the pair and ray tests ask for it many times a step.
     internal ref readonly WorldShape Shape()
     {
-        if (ShapeKept) return ref shape;
         var stamp = Entity.PlacementStamp;
         if (shapeStale || stamp != shapeStamp)
         {
@@ -132,7 +126,6 @@ public abstract class Solid : Component
             shapeStamp = stamp;
             shapeStale = false;
         }
-        ShapeKept = Registered;
         return ref shape;
     }
 
@@ -146,7 +139,6 @@ public abstract class Solid : Component
     private protected void Reshaped()
     {
         shapeStale = true;
-        ShapeKept = false;
         if (Registered) Runtime.Physics.Reshaped(this);
     }
 

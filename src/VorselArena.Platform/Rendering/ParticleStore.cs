@@ -132,18 +132,22 @@ internal struct ParticleStore : IEquatable<ParticleStore>
     public void Advance(float seconds)
     {
         if (Count == 0) return;
-        var end = Start + Count;
+        // Walked through locals: the store lives inside its emitter, so its own fields would be read again after
+        // every write to the arrays.
+        var start = Start;
+        var end = start + Count;
         var kept = end;
-        var ages = clocks;
-        for (var i = end - 1; i >= Start; i--)
+        var ages = clocks.AsSpan(0, end);
+        var (from, look) = (paths, looks);
+        for (var i = end - 1; i >= start; i--)
         {
             ref var c = ref ages[i];
             c.Age += seconds;
             if (c.Age >= c.Lifetime) continue;
             if (--kept == i) continue;
             ages[kept] = c;
-            paths[kept] = paths[i];
-            looks[kept] = looks[i];
+            from[kept] = from[i];
+            look[kept] = look[i];
         }
         Start = kept;
         Count = end - kept;
