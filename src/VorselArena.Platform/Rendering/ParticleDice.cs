@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace VorselArena.Platform.Rendering;
 
 /// <summary>
@@ -33,16 +35,38 @@ internal sealed class ParticleDice
             if (step < 0) step += Big;
             value = table[at];
         }
+        // Each round takes from entry i the one 31 places on, wrapping past 55: entries 1-24 take from 32-55, not
+        // yet changed in the round; 25-48 then take from 1-24 and 49-55 from 25-31, both changed just before. No
+        // run writes what it reads, so each is done a vector at a time, exactly as entry by entry.
+        Span<int> t = table;
         for (var round = 1; round < 5; round++)
-            for (var i = 1; i < 56; i++)
-            {
-                var j = i + 30;
-                if (j >= 55) j -= 55;
-                table[i] -= table[1 + j];
-                if (table[i] < 0) table[i] += Big;
-            }
+        {
+            TakeAway(t, 1, 32, 24);
+            TakeAway(t, 25, 1, 24);
+            TakeAway(t, 49, 25, 7);
+        }
         next = 0;
         nextFar = 21;
+    }
+
+    // t[at + k] -= t[from + k] for k below count, each brought back into [0, Big).
+    static void TakeAway(Span<int> t, int at, int from, int count)
+    {
+        var k = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var big = new Vector<int>(Big);
+            for (; k + Vector<int>.Count <= count; k += Vector<int>.Count)
+            {
+                var d = new Vector<int>(t[(at + k)..]) - new Vector<int>(t[(from + k)..]);
+                (d + (Vector.LessThan(d, Vector<int>.Zero) & big)).CopyTo(t[(at + k)..]);
+            }
+        }
+        for (; k < count; k++)
+        {
+            var d = t[at + k] - t[from + k];
+            t[at + k] = d < 0 ? d + Big : d;
+        }
     }
 
     /// <summary>A real number in [0, 1).</summary>
