@@ -27,6 +27,9 @@ internal sealed class SolidGrid
     readonly List<Solid>?[] buckets = new List<Solid>?[1 << BucketBits];
     readonly List<Solid>?[] sensorBuckets = new List<Solid>?[1 << BucketBits];
     readonly List<Solid>?[] seenBuckets = new List<Solid>?[1 << BucketBits];
+    // Buckets whose seen list is behind their two lists: it is gathered again when a ray next asks for it, so a
+    // crowd moving many times between two rays costs one gathering per bucket rather than one per move.
+    readonly bool[] seenStale = new bool[1 << BucketBits];
     readonly List<Solid> big = new();
     int mark;
 
@@ -84,7 +87,7 @@ internal sealed class SolidGrid
                 // Neighbouring cells may share a bucket; one entry is enough for both.
                 if (bucket.Contains(s)) continue;
                 bucket.Add(s);
-                if (s.GridSeen) GatherSeen(at);
+                if (s.GridSeen) seenStale[at] = true;
             }
     }
 
@@ -105,7 +108,7 @@ internal sealed class SolidGrid
                     bucket[at] = last;
                     bucket.RemoveAt(bucket.Count - 1);
                     // Moving the last one into the gap reorders the seen only when one of the two is seen.
-                    if (s.GridSeen || last.GridSeen) GatherSeen(index);
+                    if (s.GridSeen || last.GridSeen) seenStale[index] = true;
                 }
         }
         s.GridState = 0;
@@ -202,7 +205,16 @@ internal sealed class SolidGrid
     /// What a ray whose mask leaves out <see cref="LayerSet.NoRaysLayer"/> may hit of the cell's two buckets, in the
     /// order the two give it, blocking solids first.
     /// </summary>
-    public List<Solid>? SeenInCell(int x, int z) => seenBuckets[Bucket(x, z)];
+    public List<Solid>? SeenInCell(int x, int z)
+    {
+        var at = Bucket(x, z);
+        if (seenStale[at])
+        {
+            seenStale[at] = false;
+            GatherSeen(at);
+        }
+        return seenBuckets[at];
+    }
 
     /// <summary>
     /// The cells a ray crosses over the ground plane, nearest first, each with the distance at which the ray
