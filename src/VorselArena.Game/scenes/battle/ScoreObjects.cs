@@ -24,7 +24,11 @@ public static class ScoreObjects
 
     public static ScoreParts Build(SceneBuilder s, Entity hud, PlayerHealth playerHealth)
     {
-        var healthbars = s.Canvas(EnemyHealth.HealthbarsCanvasName, order: -1).Entity;
+        // Like the pickup labels, the bars only show: none of them catches a pointer, so taps and hovers pass the
+        // canvas by instead of walking every bar of a crowd.
+        var healthbarCanvas = s.Canvas(EnemyHealth.HealthbarsCanvasName, order: -1);
+        healthbarCanvas.TakesPointer = false;
+        var healthbars = healthbarCanvas.Entity;
 
         var panel = s.Box(hud, "ScorePanel", new Vector2(-215, -52), new Vector2(190, 76));
         panel.Anchor = new Vector2(1, 1);
