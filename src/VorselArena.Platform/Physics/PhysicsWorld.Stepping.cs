@@ -93,14 +93,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>What stops moving bodies: static solids and those of kinematic or switched-off bodies.</summary>
-    static bool Obstacle(Solid s)
-    {
-        if (s.Sensor) return false;
-        // Most solids met in a crowd are other movers': their body settles it before the solid's own tree is walked.
-        var body = s.Body;
-        if (body is not null && !body.Kinematic && body.ActiveAndEnabled) return false;
-        return s.ActiveAndEnabled;
-    }
+    static bool Obstacle(Solid s) => !s.Sensor && !MovesWithBody(s.Body) && s.ActiveAndEnabled;
+
+    // Most solids met in a crowd are other movers': their body settles it before the solid's own tree is walked.
+    static bool MovesWithBody(Body? body) => body is not null && !body.Kinematic && body.ActiveAndEnabled;
 
     // The move is cut into steps no longer than half the body's thinnest solid, and each step is pushed out of
     // the obstacles, so no wall is crossed however far one move goes.
@@ -189,9 +185,9 @@ public sealed partial class PhysicsWorld
             // What a walker's move meets in the grid is mostly the crowd around it, other movers that its body
             // settles before the solid's place is asked for; of the rest, the box rules out most.
             var body = s.Body;
-            if (body == b || (body is not null && !body.Kinematic && body.ActiveAndEnabled)) continue;
+            if (body == b || MovesWithBody(body)) continue;
             ref readonly var shape = ref s.Shape();
-            if (!swept.Overlaps(shape) || s.Sensor || !s.ActiveAndEnabled) continue;
+            if (!swept.Overlaps(shape) || !Obstacle(s)) continue;
             near.Add(new Placed(s, body, shape));
         }
     }
